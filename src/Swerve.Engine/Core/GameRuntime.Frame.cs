@@ -1,0 +1,156 @@
+namespace Swerve.Engine;
+
+public sealed partial class GameRuntime
+{
+    /// <summary>Runs one whole frame; <paramref name="draw"/> is called where the host draws.</summary>
+    public void RunFrame(float realDelta, Action? draw = null)
+    {
+        StepFrame(realDelta);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to the draw.</summary>
+    public void StepFrame(float realDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDelta);
+        RunPendingStarts();
+
+        Time.FixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (step > 0f && Time.FixedAccumulator >= step - 1e-7f)
+        {
+            Time.FixedAccumulator -= step;
+            Time.InFixedStep = true;
+            try
+            {
+                RunHook(_fixedUpdates, static c => c.FixedUpdate());
+                Physics.Step(step);
+            }
+            finally { Time.InFixedStep = false; }
+            RunPendingStarts();
+        }
+
+        Ui.ProcessInput();
+        RunPendingStarts();
+        RunHook(_updates, static c => c.Update());
+        Routines.RunFrame(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Update(Time.DeltaTime);
+        Animation.Update(Time.DeltaTime);
+        RunHook(_lateUpdates, static c => c.LateUpdate());
+        Rendering.AfterLateUpdate(Time.DeltaTime, Time.Time);
+    }
+
+    /// <summary>The part of a frame after the draw.</summary>
+    public void EndFrame()
+    {
+        Routines.RunEndOfFrame();
+        ProcessDestroys();
+        Store.Commit();
+        Input.EndFrame();
+        Scenes.ProcessPendingLoad();
+        FrameEnded?.Invoke();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStarts.Count == 0) return;
+        var n = Snapshot(_pendingStarts);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _buffer[i];
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            _pendingStarts.Remove(c);
+            SafeCall(c, static x => x.Start());
+        }
+        Array.Clear(_buffer, 0, n);
+    }
+
+    private void RunHook(List<Component> list, Action<Component> hook)
+    {
+        var n = Snapshot(list);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _buffer[i];
+            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            SafeCall(c, hook);
+        }
+        Array.Clear(_buffer, 0, n);
+    }
+
+    private int Snapshot(List<Component> list)
+    {
+        // One shared buffer: hooks never nest another RunHook.
+        if (_buffer.Length < list.Count) _buffer = new Component[Math.Max(list.Count, _buffer.Length * 2)];
+        list.CopyTo(_buffer);
+        return list.Count;
+    }
+
+    private void ProcessDestroys()
+    {
+        while (_pendingDestroys.Count > 0 || _pendingComponentDestroys.Count > 0)
+        {
+            var comps = _pendingComponentDestroys.ToArray();
+            _pendingComponentDestroys.Clear();
+            foreach (var c in comps) DestroyComponentNow(c, c.GameObject.ActiveInHierarchy);
+            var gos = _pendingDestroys.ToArray();
+            _pendingDestroys.Clear();
+            foreach (var go in gos) DestroyImmediate(go);
+        }
+    }
+
+    /// <summary>Tells every component that the application lost or regained focus; the store commits on pause.</summary>
+    public void SetPaused(bool paused)
+    {
+        MakeCurrent();
+        Application.IsPaused = paused;
+        var n = Snapshot(_pauseListeners);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _buffer[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            SafeCall(c, x => x.OnApplicationPause(paused));
+        }
+        Array.Clear(_buffer, 0, n);
+        if (paused) Store.Commit();
+    }
+
+    /// <summary>Ends the run: commits the store and destroys every object.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        Store.Commit();
+        foreach (var go in _objects.ToArray())
+            if (go.Transform.Parent == null) DestroyImmediate(go);
+        Store.Commit();
+    }
+
+    /// <summary>Passes a collision to every enabled component of the object.</summary>
+    public void DispatchCollision(GameObject target, Collision collision)
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (!c.Hooks.Collision || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            SafeCall(c, x => x.OnCollisionEnter(collision));
+        }
+    }
+
+    /// <summary>Calls the animation hooks of an object's components (used by the animation system).</summary>
+    public void DispatchAnimatorMove(GameObject target)
+    {
+        foreach (var c in target.Components)
+            if (c.Hooks.AnimatorMove && c.IsActiveAndEnabled && c.Started) SafeCall(c, static x => x.OnAnimatorMove());
+    }
+
+    public void DispatchAnimatorIK(GameObject target, int layer)
+    {
+        foreach (var c in target.Components)
+        {
+            if (!c.Hooks.AnimatorIK || !c.IsActiveAndEnabled || !c.Started) continue;
+            try { c.OnAnimatorIK(layer); }
+            catch (Exception e) { Log.Error($"{c}: {e}"); }
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Swerve.Engine;
+
+/// <summary>Keys the game and the hosts use.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Tab, F1, F2, F3, F11, P, R, N, M, Left, Right, Up, Down, LeftAlt, RightAlt,
+}
+
+/// <summary>
+/// Pointer and keys of the current frame, in screen pixels with y up. Hosts write it before a frame;
+/// the per-frame edges (pressed, released, keys) clear at the end of the frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<Key> _keysHeld = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public int TouchCount => PointerHeld || PointerPressed ? 1 : 0;
+
+    /// <summary>The pointer went down at <paramref name="position"/> in this frame.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerPressed = true;
+        PointerHeld = true;
+    }
+
+    public void PointerMove(Vector2 position) => PointerPosition = position;
+
+    public void PointerUp(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerHeld = false;
+        PointerReleased = true;
+    }
+
+    public void KeyDown(Key key)
+    {
+        _keysDown.Add(key);
+        _keysHeld.Add(key);
+    }
+
+    public void KeyUp(Key key) => _keysHeld.Remove(key);
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    public bool GetKey(Key key) => _keysHeld.Contains(key);
+
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        if (_keysDown.Count > 0) _keysDown.Clear();
+    }
+}
+
+/// <summary>Static access to the current frame's input, mouse button 0 being the primary pointer.</summary>
+public static class Input
+{
+    private static InputState S => GameRuntime.Current.Input;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerPressed;
+    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerReleased;
+    public static Vector3 mousePosition => new(S.PointerPosition, 0f);
+    public static int touchCount => S.TouchCount;
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKey(Key key) => S.GetKey(key);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Swerve.Engine;
+
+/// <summary>A moving body. Dynamic bodies are simulated; kinematic ones follow their transform and push dynamic ones.</summary>
+public sealed class Rigidbody : Component
+{
+    public Vector3 Velocity { get; set; }
+    public Vector3 AngularVelocity { get; set; }
+    public bool IsKinematic { get; set; }
+    public bool UseGravity { get; set; } = true;
+    public float Mass { get; set; } = 1f;
+    /// <summary>Linear damping per second in the air.</summary>
+    public float Drag { get; set; }
+    public float AngularDrag { get; set; } = 0.05f;
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    protected internal override void OnEnable() => GameObject.Runtime.Physics.Add(this);
+    protected internal override void OnDisable() => GameObject.Runtime.Physics.Remove(this);
+}

@@ -1,0 +1,43 @@
+namespace Swerve.Engine;
+
+/// <summary>How a surface is drawn: a shader by name ("Diffuse" opaque, "Transparent/Diffuse" alpha-blended, "Unlit" flat), colour, texture, named colours.</summary>
+public sealed class Material
+{
+    public const string Diffuse = "Diffuse";
+    public const string TransparentDiffuse = "Transparent/Diffuse";
+    public const string Unlit = "Unlit";
+    public const string UnlitTransparent = "Unlit/Transparent";
+
+    private readonly Dictionary<string, Color> _colors = new();
+
+    public Material(string shader = Diffuse, Color? color = null, Texture? mainTexture = null)
+    {
+        Shader = shader;
+        Color = color ?? Color.White;
+        MainTexture = mainTexture;
+    }
+
+    public string Name { get; set; } = "material";
+    public string Shader { get; set; }
+    /// <summary>The main colour ("_Color"); its alpha fades alpha-blended shaders.</summary>
+    public Color Color { get => GetColor("_Color"); set => _colors["_Color"] = value; }
+    public Texture? MainTexture { get; set; }
+    /// <summary>Texture repeats across the surface.</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
+
+    public bool IsTransparent => Shader.StartsWith("Transparent", StringComparison.Ordinal) || Shader == UnlitTransparent;
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+    public bool HasColor(string name) => _colors.ContainsKey(name);
+
+    /// <summary>The colour the renderer multiplies in: "_TintColor" when set, else "_Color".</summary>
+    public Color EffectiveColor => _colors.TryGetValue("_TintColor", out var tint) ? tint : Color;
+
+    public Material Clone()
+    {
+        var m = new Material(Shader, Color, MainTexture) { Name = Name, TextureScale = TextureScale };
+        foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
+        return m;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Swerve.Engine;
+
+/// <summary>
+/// Frame timing of a run. Game time is scaled by <see cref="TimeScale"/>; fixed steps run in scaled time;
+/// a frame never simulates more than <see cref="MaximumDeltaTime"/> of unscaled time.
+/// </summary>
+public sealed class GameTime
+{
+    private float _frameDelta;
+
+    /// <summary>Scaled delta of the current frame; during a fixed step it reads the fixed step.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
+    public float UnscaledDeltaTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>Scaled seconds since the run began.</summary>
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public double RealtimeSinceStartup { get; private set; }
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+    internal float FixedAccumulator;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        RealtimeSinceStartup += realDelta;
+        var clamped = MathF.Min(realDelta, MaximumDeltaTime);
+        UnscaledDeltaTime = clamped;
+        UnscaledTime += clamped;
+        _frameDelta = clamped * MathF.Max(0f, TimeScale);
+        Time += _frameDelta;
+        FrameCount++;
+    }
+}
+
+/// <summary>Static access to the running game's time, in the engine's usual style.</summary>
+public static class Time
+{
+    private static GameTime T => GameRuntime.Current.Time;
+    public static float deltaTime => T.DeltaTime;
+    public static float unscaledDeltaTime => T.UnscaledDeltaTime;
+    public static float timeScale { get => T.TimeScale; set => T.TimeScale = value; }
+    public static float fixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
+    public static float maximumDeltaTime { get => T.MaximumDeltaTime; set => T.MaximumDeltaTime = value; }
+    public static float time => T.Time;
+    public static float unscaledTime => T.UnscaledTime;
+    public static int frameCount => T.FrameCount;
+}

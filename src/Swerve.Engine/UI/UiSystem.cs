@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Swerve.Engine;
+
+/// <summary>Hit-tests the pointer against visible widgets once per frame, before Update.</summary>
+public sealed class UiSystem
+{
+    private readonly GameRuntime _runtime;
+    private UiButton? _pressed;
+    private UiSlider? _dragging;
+    private readonly List<UiElement> _order = new();
+
+    internal UiSystem(GameRuntime runtime) => _runtime = runtime;
+
+    public List<UiCanvas> Canvases { get; } = new();
+    /// <summary>The pointer pressed on a widget in this frame (so the press is the widget's, not the game's).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    internal void MarkDirty() { }
+
+    /// <summary>Visible widgets in drawing order (back to front).</summary>
+    public IReadOnlyList<UiElement> DrawOrder()
+    {
+        _order.Clear();
+        var canvases = Canvases.ToArray();
+        Array.Sort(canvases, (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var c in canvases)
+            if (c.Visible) Collect(c.Transform);
+        return _order;
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        foreach (var comp in t.GameObject.Components)
+            if (comp is UiElement e && e.Enabled && !e.IsDestroyed) _order.Add(e);
+        foreach (var child in t.Children) Collect(child);
+    }
+
+    internal void ProcessInput()
+    {
+        var input = _runtime.Input;
+        var screen = _runtime.Screen;
+        // Widgets use y down; the pointer is y up.
+        var p = new Vector2(input.PointerPosition.X, screen.Height - input.PointerPosition.Y);
+        var order = DrawOrder();
+        UiElement? top = null;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (e is UiButton or UiSlider || e is UiPanel { BlocksPointer: true })
+            {
+                if (e.ScreenRect.Contains(p)) { top = e; break; }
+            }
+        }
+        foreach (var e in order)
+            if (e is UiButton b) b.Hovered = b == top && b.Interactable;
+
+        PointerOverUi = false;
+        if (input.PointerPressed && top != null)
+        {
+            PointerOverUi = true;
+            if (top is UiButton { Interactable: true } b) { _pressed = b; b.Pressed = true; }
+            else if (top is UiSlider s) { _dragging = s; Drag(s, p); }
+        }
+        else if (input.PointerHeld && _dragging != null)
+        {
+            Drag(_dragging, p);
+        }
+        if (input.PointerReleased)
+        {
+            if (_pressed != null)
+            {
+                var b = _pressed;
+                b.Pressed = false;
+                _pressed = null;
+                if (b == top) b.Click();
+            }
+            _dragging = null;
+        }
+    }
+
+    private static void Drag(UiSlider s, Vector2 p)
+    {
+        var r = s.ScreenRect;
+        if (r.Width > 0) s.Value = (p.X - r.X) / r.Width;
+    }
+}
