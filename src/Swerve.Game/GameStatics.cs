@@ -10,6 +10,14 @@ public static class GameStatics
 
     public static void ResetForNewRun()
     {
+        Shot.Shoot.ResetStatics();
+        Shot.ShootAI.ResetAIStatics();
+        Shot.GoalDetermine.ResetStatics();
+        Match.GamePlay.ResetStatics();
+        Menu.menumanager.ResetStatics();
+        Keeper.CameraManager.ResetStatics();
+        Keeper.GoalKeeper.ResetStatics();
+        Keeper.GoalKeeperHorizontalFly.ResetStatics();
         Action[] all;
         lock (Resets) all = Resets.ToArray();
         foreach (var r in all) r();

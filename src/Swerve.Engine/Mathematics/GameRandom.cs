@@ -23,7 +23,7 @@ public sealed class GameRandom
     public float Value => Range(0f, 1f);
 }
 
-public static class Random
+public static class Rand
 {
     public static int Range(int min, int max) => GameRuntime.Current.Random.Range(min, max);
     public static float Range(float min, float max) => GameRuntime.Current.Random.Range(min, max);

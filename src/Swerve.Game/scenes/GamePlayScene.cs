@@ -1,32 +1,63 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Keeper;
+using Swerve.Game.Match;
+using Swerve.Game.Shot;
 
 namespace Swerve.Game.Scenes;
 
-/// <summary>Scene 2, the match: pitch, goal, ball, shooter, keeper and the match components.</summary>
-public static class GamePlayScene
+/// <summary>Scene 2, the match: stadium, goal, ball, shooter, keeper and the match components.</summary>
+public static partial class GamePlayScene
 {
+    public const string Name = "GamePlay";
+
     public static void Build(Scene scene)
     {
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>();
+        // Behind the shooter's left shoulder, high in the sky.
+        sun.Transform.Rotation = MathX.Euler(55f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.05f;
 
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>().FieldOfView = 30f;
-        cam.Transform.Position = new Vector3(0f, 1.7f, -27f);
-        cam.Transform.Rotation = MathX.Euler(6f, 0f, 0f);
+        BuildStadium();
+        var goal = BuildGoal();
+        var rig = BuildCameras();
+        var ball = BuildBall(rig);
+        BuildShooters(ball);
+        BuildJudge(goal);
+        var play = new GameObject("GamePlay").AddComponent<GamePlay>();
+        _ = play;
+        WarmUpPhysics();
+    }
 
-        var pitch = new GameObject("Pitch");
-        var r = pitch.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Plane(120f, 120f);
-        r.Material = new Material(Material.Diffuse, Color.Hex(0x3f9b3a));
-        pitch.Transform.Position = new Vector3(0f, 0f, -40f);
+    private static CameraManager BuildCameras()
+    {
+        var main = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = main.AddComponent<Camera>();
+        cam.FieldOfView = 30f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 400f;
+        cam.Depth = 0;
+        main.AddComponent<SmoothLookAt>();
 
-        var ball = new GameObject("Ball") { Tag = "Ball" };
-        var br = ball.AddComponent<MeshRenderer>();
-        br.Mesh = MeshBuilder.Sphere(0.11f);
-        br.Material = new Material(Material.Diffuse, Color.White);
-        ball.Transform.Position = new Vector3(0f, 0.11f, -22f);
+        var back = new GameObject("Back Camera");
+        var backCam = back.AddComponent<Camera>();
+        backCam.FieldOfView = 40f;
+        backCam.Depth = -1;
+        back.SetActive(false);
+
+        var rigObject = new GameObject("CameraRig");
+        var rig = rigObject.AddComponent<CameraManager>();
+        rig._cameraMain = main;
+        rig._cameraBack = back;
+        rig._camerasMain = [cam];
+        return rig;
+    }
+
+    /// <summary>One throwaway contact while loading, so the first real shot does not wait for the JIT.</summary>
+    private static void WarmUpPhysics()
+    {
+        var warm = typeof(PhysicsWorld).GetMethod("WarmUp");
+        warm?.Invoke(GameRuntime.Current.Physics, null);
     }
 }

@@ -1,0 +1,54 @@
+using Swerve.Engine;
+
+namespace Swerve.Game.Progress;
+
+/// <summary>Typed access to the stored progress; every read and write of the game goes through here.</summary>
+public static class Progress
+{
+    private static IKeyValueStore S => GameRuntime.Current.Store;
+
+    public static int GetInt(string key) => S.GetInt(key);
+    public static string GetString(string key) => S.GetString(key);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+
+    /// <summary>Reads, adds and writes back within the same call.</summary>
+    public static int Add(string key, int amount)
+    {
+        var v = S.GetInt(key) + amount;
+        S.SetInt(key, v);
+        return v;
+    }
+
+    public static string Mode { get => S.GetString(Keys.Mode); set => S.SetString(Keys.Mode, value); }
+    public static int Player => S.GetInt(Keys.Player);
+    public static int Character => S.GetInt(Keys.Character);
+    public static int Stadium => S.GetInt(Keys.Stadium);
+    public static int Ball => S.GetInt(Keys.Ball);
+    public static int Cash { get => S.GetInt(Keys.Score); set => S.SetInt(Keys.Score, value); }
+
+    /// <summary>Shop item N counts as owned when the value stored under its key is N itself; item 0 is always owned.</summary>
+    public static bool IsOwned(ShopFamily family, int index) => S.GetInt(ComposedKeys.Unlock(family, index)) == index;
+
+    /// <summary>Marks item N owned by storing N.</summary>
+    public static void MarkOwned(ShopFamily family, int index) => S.SetInt(ComposedKeys.Unlock(family, index), index);
+
+    public static int LevelStars(int level) => S.GetInt(ComposedKeys.LevelStar(level));
+    public static void SetLevelStars(int level, int stars) => S.SetInt(ComposedKeys.LevelStar(level), stars);
+
+    public static bool IsModeUnlocked(int modeIndex) => S.GetInt(ComposedKeys.ModeUnlock(modeIndex)) == 1;
+    public static void UnlockMode(int modeIndex) => S.SetInt(ComposedKeys.ModeUnlock(modeIndex), 1);
+
+    /// <summary>The high-score key of a match mode; arcade shares challenge's. Null for modes without one.</summary>
+    public static string? HighScoreKey(string mode) => mode switch
+    {
+        Modes.Kickoff => Keys.HighScore,
+        Modes.Challenge or Modes.Arcade => Keys.HighScoreChallenge,
+        Modes.NoMiss => Keys.HighScoreNoMiss,
+        Modes.TimeAttack => Keys.HighScoreTime,
+        Modes.Freekick => Keys.HighScoreFreekick,
+        Modes.Penalty => Keys.HighScorePenalty,
+        Modes.Corner => Keys.HighScoreCorner,
+        _ => null,
+    };
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Match;
+using Swerve.Game.Progress;
+
+namespace Swerve.Game.Shot;
+
+public partial class Shoot
+{
+    /// <summary>Kicks the ball at the ground point under the pointer, upward speed from the swipe's height.</summary>
+    private void Launch(Vector3 pos)
+    {
+        var dy = pos.Y - beginPos.Y;
+        if (!(dy > 0f)) return;
+        if ((pos - beginPos).Length() < minDistance) return;
+        Log.Debug("player is shooting");
+        if (_mainCam == null) return;
+        var ray = _mainCam.ScreenPointToRay(_curPos);
+        if (!Physics.Raycast(ray, out _hit, 100f)) return;
+        if (_hit.GameObject.Tag == "Ball") return;
+
+        _isShoot = true;
+        var ground = _hit.Point with { Y = 0f };
+        var l = MathX.Normalized(_cachedTrans.InverseTransformPoint(ground));
+        var angle = MathF.Atan2(l.Z, l.X) * 57.29578f;
+        var heading = 90f - angle;
+        var side = _zVelocity * MathF.Tan(heading * 0.017453292f);
+
+        _ball.Velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
+        _ball.AngularVelocity = new Vector3(0f, side, 0f);
+        EventShoot();
+        Log.Debug("shoot ");
+        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
+    }
+
+    private IEnumerator waitShoot()
+    {
+        yield return new WaitForSeconds(2.5f);
+        if (GamePlay.instance != null) GamePlay.instance.totalShots -= 1;
+    }
+
+    /// <summary>Finger movement after the kick adds sideways and vertical speed while the ball is short of the control limit.</summary>
+    private void BendBall()
+    {
+        Log.Debug("player is not shooting this time");
+        if (!_canControlBall) return;
+        if (!(_cachedTrans.Position.Z < -_ballControlLimit))
+        {
+            _canControlBall = false;
+            return;
+        }
+        var dx = _curPos.X - _prePos.X;
+        var dy = _curPos.Y - _prePos.Y;
+        var local = _ballParent.InverseTransformDirection(_ball.Velocity);
+        local.X += dx * factorLeftRight * factorLeftRightMultiply;
+        local.Y += dy * (dy > 0f ? factorUp : factorDown);
+        _ball.Velocity = _ballParent.TransformDirection(local);
+        _ball.AngularVelocity += new Vector3(0f, dx * factorLeftRight, 0f);
+    }
+}

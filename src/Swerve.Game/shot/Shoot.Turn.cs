@@ -1,0 +1,107 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Menu;
+using Swerve.Game.Progress;
+
+namespace Swerve.Game.Shot;
+
+public partial class Shoot
+{
+    /// <summary>A new turn at a random spot of the mode, with a new shooter figure.</summary>
+    public virtual void reset()
+    {
+        var rx = Rand.Range(_distanceMinX, _distanceMaxX);
+        var rz = Rand.Range(_distanceMinZ, _distanceMaxZ);
+        reset(-rx, -rz);
+        Log.Debug("we have reset ball position");
+        PlaceShooterFigure();
+    }
+
+    private void PlaceShooterFigure()
+    {
+        var ai = ShootAI.shareAI;
+        if (ai == null) return;
+        var p = Progress.Progress.Player;
+        var t = menumanager.instance?.playerSelectOnce ?? 0;
+        positionForPlayer = ChooseStand(ai, p, t);
+        var templates = ai.playerToShoot;
+        if (playerInstantiated == null)
+        {
+            positionForPlayer = ai.playerPosition2;
+            playerInstantiated = Copy(templates, p);
+        }
+        else
+        {
+            GameObject.Runtime.Destroy(playerInstantiated);
+            playerInstantiated = Copy(templates, menumanager.playerSelectedOnceGP ? t : p);
+        }
+        playerInstantiated?.Transform.LookAt(_ballParent.Position);
+    }
+
+    private GameObject? Copy(GameObject[] templates, int index)
+    {
+        if (index < 0 || index >= templates.Length || positionForPlayer == null) return null;
+        return GameObject.Runtime.Instantiate(templates[index], positionForPlayer.Transform.Position, Quaternion.Identity);
+    }
+
+    /// <summary>The figure's stand: the first three need both numbers to match, the later seven either.</summary>
+    internal static GameObject? ChooseStand(ShootAI ai, int p, int t)
+    {
+        if (p == 0 && t == 0) return ai.playerPosition1;
+        if (p == 1 && t == 1) return ai.playerPosition2;
+        if (p == 2 && t == 2) return ai.playerPosition3;
+        if (p == 3 || t == 3) return ai.playerPosition4;
+        if (p == 4 || t == 4) return ai.playerPosition5;
+        if (p == 5 || t == 5) return ai.playerPosition6;
+        if (p == 6 || t == 6) return ai.playerPosition7;
+        if (p == 7 || t == 7) return ai.playerPosition8;
+        if (p == 8 || t == 8) return ai.playerPosition9;
+        if (p == 9 || t == 9) return ai.playerPosition10;
+        return ai.playerPosition2;
+    }
+
+    /// <summary>A new turn with the ball at (x, z).</summary>
+    public virtual void reset(float x, float z)
+    {
+        Log.Debug($"<color=#c3ff55>Reset Ball Pos, x = {x}, z = {z}</color>");
+        ShowTemplate();
+        if (_effect != null)
+        {
+            _effect.Time = 0f;
+            _effect.Clear();
+        }
+        Invoke(enableEffect, 0.1f);
+        _ballPostitionX = x;
+        EventChangeBallX(x);
+        _ballPostitionZ = z;
+        EventChangeBallZ(z);
+        _isShoot = false;
+        _isShooting = true;
+        _canControlBall = true;
+        _ball.Velocity = Vector3.Zero;
+        _ball.AngularVelocity = Vector3.Zero;
+        _ball.Transform.LocalRotation = Quaternion.Identity;
+
+        var dir = new Vector2(-x, -z);
+        var u = dir.Length() > MathX.Epsilon ? dir / dir.Length() : Vector2.Zero;
+        _ballParent.LocalRotation = MathX.Euler(0f, 90f - MathF.Atan2(u.Y, u.X) * 57.29578f, 0f);
+
+        _ball.Position = new Vector3(x, 0.16f, z);
+        if (_ballTarget != null) _ballTarget.Transform.Position = _ballTarget.Transform.Position with { X = 0f };
+
+        var localZ = MathF.Abs(_ballParent.InverseTransformPoint(_ball.Position).Z);
+        var range = _distanceMaxZ - _distanceMinZ;
+        var tt = range == 0f ? 1f : MathX.Clamp01((localZ - _distanceMinZ) / range);
+        _zVelocity = _speedMin + (_speedMax - _speedMin) * tt;
+        EventChangeSpeedZ(_zVelocity);
+        EventDidPrepareNewTurn();
+    }
+
+    private void ShowTemplate()
+    {
+        var ai = ShootAI.shareAI;
+        if (ai == null) return;
+        var index = menumanager.playerSelectedOnceGP ? menumanager.instance?.playerSelectOnce ?? 0 : Progress.Progress.Player;
+        if (index >= 0 && index < ai.playerToShoot.Length) ai.playerToShoot[index].SetActive(true);
+    }
+}

@@ -1,0 +1,264 @@
+using System.Collections;
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+using Swerve.Game.Match;
+using Swerve.Game.Menu;
+using Swerve.Game.Progress;
+
+namespace Swerve.Game.Shot;
+
+/// <summary>
+/// The shot controller on the ball: places ball and shooter for each turn, turns an upward swipe into a launch,
+/// holds the forward speed in flight, lets later finger movement bend the ball while it is far from goal.
+/// </summary>
+public partial class Shoot : Component
+{
+    /// <summary>Squared distance under which two pointer positions count as the same (0.00001²).</summary>
+    private const float SamePointSqr = 9.99999944e-11f;
+
+    public static Shoot? share;
+
+    public static event Action EventShoot = Nothing;
+    public static event Action<float> EventChangeSpeedZ = NothingF;
+    public static event Action<float> EventChangeBallZ = NothingF;
+    public static event Action<float> EventChangeBallX = NothingF;
+    public static event Action<float> EventChangeBallLimit = NothingF;
+    public static event Action<Collision> EventBallCollision = NothingC;
+    public static event Action EventDidPrepareNewTurn = Nothing;
+
+    private static void Nothing() { }
+    private static void NothingF(float _) { }
+    private static void NothingC(Collision _) { }
+
+    internal static void ResetStatics()
+    {
+        share = null;
+        EventShoot = Nothing;
+        EventChangeSpeedZ = NothingF;
+        EventChangeBallZ = NothingF;
+        EventChangeBallX = NothingF;
+        EventChangeBallLimit = NothingF;
+        EventBallCollision = NothingC;
+        EventDidPrepareNewTurn = Nothing;
+    }
+
+    // Scene data
+    public Rigidbody _ball = null!;
+    public GameObject? _ballShadow;
+    public GameObject? _ballTarget;
+    public TrailRenderer? _effect;
+    public float _ballControlLimit;
+    public bool _enableTouch;
+    public bool _isInTutorial;
+
+    public Transform _ballParent = null!;
+    public Transform _cachedTrans = null!;
+    public Camera? _mainCam;
+
+    public bool _isShooting;
+    public bool _isShoot;
+    public bool _canControlBall;
+
+    public Vector3 beginPos, _prePos, _curPos;
+    public float minDistance = 100f;
+
+    public float factorUpConstant = 16.32f;
+    public float factorDownConstant = 5.76f;
+    public float factorLeftRightConstant = 15.04f;
+    public float factorUp = 0.012f;
+    public float factorDown = 0.003f;
+    public float factorLeftRight = 0.025f;
+    public float factorLeftRightMultiply = 0.8f;
+    public float screenWidth, screenHeight;
+    public ScreenOrientation orientation;
+
+    public float _zVelocity = 24f;
+    public float _speedMin = 18f, _speedMax = 30f;
+    public float _distanceMinZ = 16.5f, _distanceMaxZ = 35f;
+    public float _distanceMinX = -25f, _distanceMaxX = 25f;
+    public float _ballPostitionX, _ballPostitionZ = -22f;
+
+    public RaycastHit _hit;
+    public Vector3 ballVelocity;
+    public GameObject? playerInstantiated;
+    public GameObject? positionForPlayer;
+
+    public float BallPositionX { get => _ballPostitionX; set => _ballPostitionX = value; }
+    public float BallPositionZ { get => _ballPostitionZ; set => _ballPostitionZ = value; }
+
+    protected override void Awake()
+    {
+        share = this;
+        _cachedTrans = Transform;
+        _isShooting = true;
+        _ballParent = _ball.Transform.Parent ?? _ball.Transform;
+        ApplyModeRanges(Progress.Progress.Mode);
+    }
+
+    /// <summary>Ball spot ranges of the stored mode.</summary>
+    private void ApplyModeRanges(string mode)
+    {
+        switch (mode)
+        {
+            case Modes.Freekick:
+                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (44f, 55f, -15f, 15f);
+                break;
+            case Modes.Corner:
+                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (10f, 10f, 40f, 46f);
+                break;
+            case Modes.Penalty:
+                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (15f, 15f, -1f, 1f);
+                break;
+            default:
+                (_distanceMaxZ, _distanceMinX, _distanceMaxX) = (30f, -15f, 15f);
+                break;
+        }
+    }
+
+    protected override void Start()
+    {
+        _mainCam = CameraManager.share?._cameraMainComponent;
+        Time.fixedDeltaTime = 0.008f;
+        Time.maximumDeltaTime = 0.2f;
+        orientation = Screen.orientation;
+        calculateFactors();
+        EventChangeBallLimit(_ballControlLimit);
+        reset();
+        CameraManager.share?.reset();
+        GoalKeeper.share?.reset();
+        GoalDetermine.EventFinishShoot += goalEvent;
+    }
+
+    protected override void OnDestroy() => GoalDetermine.EventFinishShoot -= goalEvent;
+
+    public virtual void goalEvent(bool isGoal, Area area)
+    {
+        _isShooting = false;
+        _canControlBall = false;
+    }
+
+    public void calculateFactors()
+    {
+        screenHeight = Screen.height;
+        screenWidth = Screen.width;
+        factorUp = factorUpConstant / screenHeight;
+        factorDown = factorDownConstant / screenHeight;
+        factorLeftRight = factorLeftRightConstant / screenWidth;
+        minDistance = screenHeight * 100f / 960f;
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug($"Orientation : {orientation}\t Screen height = {screenHeight}\t Screen width = {screenWidth}\t factorUp = {factorUp}\t factorDown = {factorDown}\t factorLeftRight = {factorLeftRight}\t minDistance = {minDistance}");
+    }
+
+    protected override void Update() => ReadInput();
+
+    /// <summary>The per-frame swipe reading and the forward-speed hold.</summary>
+    protected void ReadInput()
+    {
+        if (!_isShooting) return;
+        if (_enableTouch && !_isInTutorial)
+        {
+            if (Input.GetMouseButtonDown(0))
+            {
+                beginPos = _prePos = _curPos = Input.mousePosition;
+            }
+            else if (Input.GetMouseButton(0))
+            {
+                var p = Input.mousePosition;
+                if ((p - _curPos).LengthSquared() >= SamePointSqr)
+                {
+                    _prePos = _curPos;
+                    _curPos = p;
+                    var d = (p - beginPos).Length();
+                    var dy = p.Y - beginPos.Y;
+                    if (d < minDistance) SetShootFlag(false);
+                    else if (d > minDistance && dy > 0f)
+                    {
+                        SetShootFlag(true);
+                        StartCoroutine(shootdelay());
+                    }
+                    else SetShootFlag(false);
+                }
+            }
+        }
+        if (_isShooting && _isShoot) HoldForwardSpeed();
+    }
+
+    private void HoldForwardSpeed()
+    {
+        var local = _ballParent.InverseTransformDirection(_ball.Velocity);
+        local.Z = _zVelocity;
+        _ball.Velocity = _ballParent.TransformDirection(local);
+    }
+
+    private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);
+
+    private IEnumerator shootdelay()
+    {
+        yield return new WaitForSeconds(0.45f);
+        SetShootFlag(false);
+        // A mouse release reports no new position; the release itself lets the kick go.
+        mouseMove(Input.mousePosition, released: !Input.GetMouseButton(0));
+    }
+
+    public void mouseBegin(Vector3 pos) => beginPos = _prePos = _curPos = pos;
+    public void mouseEnd() { }
+
+    public void mouseMove(Vector3 pos) => mouseMove(pos, released: false);
+
+    private void mouseMove(Vector3 pos, bool released)
+    {
+        if (!released && (pos - _curPos).LengthSquared() < SamePointSqr) return;
+        _prePos = _curPos;
+        _curPos = pos;
+        if (_isShoot) { BendBall(); return; }
+        Launch(pos);
+    }
+
+    protected override void FixedUpdate()
+    {
+        ballVelocity = _ball.Velocity;
+        if (_ballShadow != null)
+        {
+            var p = _ball.Position;
+            _ballShadow.Transform.Position = new Vector3(p.X, 0.015f, p.Z);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Screen.height != (int)screenHeight)
+        {
+            orientation = Screen.orientation;
+            calculateFactors();
+            CameraManager.share?.reset();
+        }
+    }
+
+    public void enableTouch() => _enableTouch = true;
+    public void disableTouch() => StartCoroutine(_disableTouch());
+
+    private IEnumerator _disableTouch()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        _enableTouch = false;
+    }
+
+    public void enableEffect()
+    {
+        if (_effect != null) _effect.Time = 1f;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var tag = collision.GameObject.Tag;
+        if (tag is "Player" or "Obstacle" or "Net" or "Wall")
+        {
+            _isShooting = false;
+            if (tag == "Net") _ball.Velocity /= 3f;
+        }
+        EventBallCollision(collision);
+    }
+
+    protected static void RaiseDidPrepareNewTurn() => EventDidPrepareNewTurn();
+}

@@ -1,0 +1,71 @@
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+
+namespace Swerve.Game.Shot;
+
+public enum Direction { Left, Right, Both }
+
+/// <summary>
+/// The match's shot controller: holds the shooter figure templates and their stands, and lets the swipe through
+/// only while the computer keeps goal and the player shoots.
+/// </summary>
+public sealed class ShootAI : Shoot
+{
+    public static ShootAI? shareAI;
+    public static event Action<float> EventChangeCurveRange = _ => { };
+
+    internal static void ResetAIStatics()
+    {
+        shareAI = null;
+        EventChangeCurveRange = _ => { };
+    }
+
+    /// <summary>Figure templates by player number 0..9; copies of them are the visible shooter.</summary>
+    public GameObject[] playerToShoot = [];
+    public GameObject? playerPosition1, playerPosition2, playerPosition3, playerPosition4, playerPosition5,
+        playerPosition6, playerPosition7, playerPosition8, playerPosition9, playerPosition10;
+
+    public bool willBeShootByUser = true;
+    public bool _isShootByAI;
+    public Direction _shootDirection;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        shareAI = this;
+        _shootDirection = Direction.Both;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _isShootByAI = false;
+    }
+
+    protected override void Update()
+    {
+        var fly = GoalKeeperHorizontalFly.share;
+        // Without a keeper in the scene there is nobody to hand control to: the player shoots.
+        var keeperIsComputer = fly == null || fly._isAIControl;
+        if (keeperIsComputer && willBeShootByUser) ReadInput();
+        // The automatic shot (when the player keeps goal) is not part of the match.
+    }
+
+    public override void goalEvent(bool isGoal, Area area)
+    {
+        _isShooting = false;
+        _canControlBall = false;
+    }
+
+    public override void reset()
+    {
+        base.reset();
+        _isShootByAI = false;
+    }
+
+    public override void reset(float x, float z)
+    {
+        base.reset(x, z);
+        _isShootByAI = false;
+    }
+}
