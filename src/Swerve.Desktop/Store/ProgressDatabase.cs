@@ -1,0 +1,144 @@
+using Microsoft.Data.Sqlite;
+
+namespace Swerve.Desktop.Store;
+
+/// <summary>Opens progress.db, checks it is healthy and reads every row; says why when it cannot.</summary>
+internal static class ProgressDatabase
+{
+    public const string FileName = "progress.db";
+    public const string UpsertSql =
+        "INSERT INTO progress (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    internal abstract record Outcome;
+    /// <summary>Values hold int or string; rows of any other type are dropped (they read as absent anyway).</summary>
+    internal sealed record Opened(SqliteConnection Connection, Dictionary<string, object> Values) : Outcome;
+    /// <summary>The file exists but is not a healthy database: move it aside and start again.</summary>
+    internal sealed record Damaged(string Reason) : Outcome;
+    /// <summary>The folder or file cannot be used at all: play on without saving.</summary>
+    internal sealed record Unavailable(string Reason) : Outcome;
+
+    public static Outcome TryOpen(string path, TimeSpan busyTimeout)
+    {
+        // Caught before SQLite touches the file: on a bad header it would also delete a -wal we want to keep.
+        if (HeaderProblem(path) is { } problem) return new Damaged(problem);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Pooling would keep the file open after Dispose, and a damaged file must be closed before it is moved.
+            Pooling = false,
+            // The library retries busy statements on its own for this long (whole seconds, at least one).
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Until the file is known to be healthy, closing must not fold the WAL into it (and then delete the WAL).
+            KeepWalOnClose(connection, true);
+            Execute(connection, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
+            // Damage in the header shows here first (error 26).
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                Swerve.Engine.Log.Warning($"Progress file {path} runs in journal mode '{mode}' instead of WAL; saving stays safe but slower.");
+            // WAL + NORMAL survives a killed process; only a power cut can lose the last commits.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            var check = QuickCheck(connection);
+            if (check is not null) return Fail(connection, new Damaged($"integrity check failed: {check}"));
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                return Fail(connection, new Unavailable($"{path} is read-only"));
+            Execute(connection, "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            var values = ReadAll(connection);
+            KeepWalOnClose(connection, false);
+            return new Opened(connection, values);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return Fail(connection, new Damaged(e.Message));
+        }
+        catch (Exception e)
+        {
+            // Anything else (no permission, no space, locked for too long, missing native library) is about
+            // where we are, not about the file's contents: keep the file untouched.
+            return Fail(connection, new Unavailable($"cannot open {path} ({e.Message})"));
+        }
+    }
+
+    private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>Null when the file is absent, empty (a fresh start) or starts like a database.</summary>
+    private static string? HeaderProblem(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length == 0) return null;
+            var header = new byte[Magic.Length];
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.AsSpan().SequenceEqual(Magic)
+                ? null
+                : "not a database: the file does not start with a database header";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // unreadable: let SQLite report why
+        }
+    }
+
+    private static void KeepWalOnClose(SqliteConnection connection, bool keep)
+    {
+        const int noCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, noCheckpointOnClose, keep ? 1 : 0, out _);
+    }
+
+    private static Outcome Fail(SqliteConnection connection, Outcome outcome)
+    {
+        try { connection.Dispose(); } catch (SqliteException) { }
+        return outcome;
+    }
+
+    /// <summary>Null when healthy, else the first problems SQLite reports, on one line.</summary>
+    private static string? QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(3)";
+        using var reader = command.ExecuteReader();
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetString(0));
+        if (lines is ["ok"]) return null;
+        var text = string.Join(" ", lines).ReplaceLineEndings(" ");
+        return text.Length <= 200 ? text : text[..200] + "…";
+    }
+
+    private static Dictionary<string, object> ReadAll(SqliteConnection connection)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM progress";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            var value = reader.GetValue(1);
+            if (value is long number && number is >= int.MinValue and <= int.MaxValue) values[reader.GetString(0)] = (int)number;
+            else if (value is string text) values[reader.GetString(0)] = text;
+        }
+        return values;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar()) ?? "";
+    }
+}
