@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using static Swerve.Desktop.Tests.Store.StoreTestKit;
+
+namespace Swerve.Desktop.Tests.Store;
+
+public sealed class KillTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_process_killed_during_play_loses_at_most_the_last_frame()
+    {
+        var random = new Random();
+        var lastAcknowledged = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            // Each round resumes from what the previous one left on disk.
+            lastAcknowledged = RunAndKill(killAfterLines: random.Next(50, 400));
+            using var store = OpenFile(_folder.Path);
+            var stored = store.GetInt("counter");
+            Assert.InRange(stored, lastAcknowledged, lastAcknowledged + 1);
+        }
+        Assert.True(lastAcknowledged > 0);
+    }
+
+    /// <summary>Runs the probe until it has acknowledged some commits, kills it (SIGKILL) and returns the last acknowledged value.</summary>
+    private int RunAndKill(int killAfterLines)
+    {
+        var testAssembly = typeof(KillTests).Assembly.Location;
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", testAssembly])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
+        start.Environment[StartupHook.DirectoryVariable] = _folder.Path;
+
+        var last = 0;
+        var lines = 0;
+        var enough = new ManualResetEventSlim();
+        using var child = new Process { StartInfo = start };
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (!int.TryParse(e.Data, out var value)) return;
+            Volatile.Write(ref last, value);
+            if (Interlocked.Increment(ref lines) >= killAfterLines) enough.Set();
+        };
+        child.Start();
+        child.BeginOutputReadLine();
+        var errors = child.StandardError.ReadToEndAsync();
+
+        var reached = enough.Wait(TimeSpan.FromSeconds(20));
+        child.Kill();
+        child.WaitForExit(); // also drains what the child printed before it died
+        Assert.True(reached, $"the probe acknowledged only {lines} commits: {errors.Result}");
+        return Volatile.Read(ref last);
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}
