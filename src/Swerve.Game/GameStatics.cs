@@ -18,6 +18,15 @@ public static class GameStatics
         Keeper.CameraManager.ResetStatics();
         Keeper.GoalKeeper.ResetStatics();
         Keeper.GoalKeeperHorizontalFly.ResetStatics();
+        Keeper.GoalKeeperClone.ResetStatics();
+        Keeper.GoalKeeperRootMotion.ResetStatics();
+        Keeper.GoalKeeperLevel.ResetStatics();
+        Keeper.GKDebug.ResetStatics();
+        Keeper.Wall.ResetStatics();
+        Shot.RunAfter.ResetStatics();
+        Shot.DemoShoot.ResetStatics();
+        Shot.BallTarget.ResetStatics();
+        Shot.SlowMotion.ResetStatics();
         Action[] all;
         lock (Resets) all = Resets.ToArray();
         foreach (var r in all) r();

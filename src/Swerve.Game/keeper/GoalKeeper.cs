@@ -1,8 +1,17 @@
+using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Shot;
 
 namespace Swerve.Game.Keeper;
 
-/// <summary>The goalkeeper: placement, tracking, dive trigger, hand reach and contact with the ball.</summary>
+/// <summary>The arm bones, upper arm to hand, for the recorder.</summary>
+public sealed record ArmSystem(Transform bone1, Transform bone2, Transform bone3);
+
+/// <summary>
+/// The goalkeeper: stands on the bisector of the posts seen from the ball, tracks the predicted crossing point,
+/// dives when the ball is one dive-length away in time, and reaches for the target with its hands.
+/// No randomness: the same shot at the same level always gets the same keeper.
+/// </summary>
 public sealed partial class GoalKeeper : Component
 {
     public static GoalKeeper? share;
@@ -14,7 +23,230 @@ public sealed partial class GoalKeeper : Component
         EventBallHitGK = () => { };
     }
 
-    protected override void Awake() => share = this;
+    public GameObject? _ball;
+    public GameObject? _ballTarget;
+    public Transform _cachedTrans = null!;
+    public Animator? _animator;
+    public Animator? _animatorSave;
 
-    public void reset() { }
+    public float _minDistance = 0.4f, _maxDistance = 2.4f;
+    public float _minHeight = 0.3f, _maxHeight = 1.8f;
+    public float _direction, _distance, _height;
+    public float _predictFactor = 2f;
+    public float _delayFactor = 1f;
+    public float _jumpDuration = 1f;
+    public float _timeLeftForBallToReachEndPoint;
+    public float _speedBall;
+    public float _startTime;
+    public float _goalKeeperZ = -0.5f;
+    public bool _isJumped;
+    public bool _isShootEnd = true;
+    public bool isEvaluateTarget = true;
+    public bool updateParams = true;
+    public bool _updateDirection;
+    public bool updateFrame;
+    public bool isShot;
+    public int _isTouchedTheBall = 1;
+    public float hitWeight;
+    public float _weight = 1f;
+    public Curve orvinFreeHitWeight = Curve.Constant(1f);
+    public Curve distanceWeight = Curve.Constant(1f);
+    public ArmSystem? armLeft, armRight;
+    public Material? _matGK;
+
+    private Rigidbody? _ballBody;
+
+    protected override void Awake()
+    {
+        share = this;
+        _cachedTrans = Transform;
+        _animator ??= GetComponentInChildren<Animator>(true);
+    }
+
+    protected override void Start()
+    {
+        Shoot.EventShoot += eventShootBegin;
+        GoalDetermine.EventFinishShoot += eventShootFinish;
+        Shoot.EventBallCollision += OnBallCollision;
+        _ball = Shoot.share?.GameObject;
+        _ballBody = _ball?.GetComponent<Rigidbody>();
+        _ballTarget = BallTarget.share?.GameObject;
+        _animatorSave = GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);
+        _isShootEnd = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= eventShootBegin;
+        GoalDetermine.EventFinishShoot -= eventShootFinish;
+        Shoot.EventBallCollision -= OnBallCollision;
+    }
+
+    public void reset()
+    {
+        _isTouchedTheBall = 1;
+        _isJumped = true;
+        _animator?.Play("idle", 0, 0f);
+        placeGK();
+    }
+
+    public void onAnimEnd_Idle() => reset();
+
+    public void eventShootBegin()
+    {
+        _isJumped = false;
+        _isShootEnd = false;
+    }
+
+    public void eventShootFinish(bool isGoal, Area area) => _isShootEnd = true;
+
+    /// <summary>On the bisector of the angle the posts make at the ball, at depth <see cref="_goalKeeperZ"/>.</summary>
+    public void placeGK()
+    {
+        var judge = GoalDetermine.share;
+        var ball = Shoot.share?._cachedTrans;
+        if (judge?._poleLeft == null || judge._poleRight == null || ball == null) return;
+        _cachedTrans.Position = PlaceOnBisector(ball.Position, judge._poleLeft.Transform.Position, judge._poleRight.Transform.Position, _goalKeeperZ);
+        Log.Debug($"<color=#c3ff44>Place GK Pos = {_cachedTrans.Position}</color>");
+    }
+
+    internal static Vector3 PlaceOnBisector(Vector3 b, Vector3 l, Vector3 r, float depth)
+    {
+        var bl = new Vector2(l.X - b.X, l.Z - b.Z).Length();
+        var br = new Vector2(r.X - b.X, r.Z - b.Z).Length();
+        var k = bl == 0f ? 1f : br / bl;
+        var px = (r.X + k * l.X) / (1f + k);
+        var pz = (r.Z + k * l.Z) / (1f + k);
+        var t = pz == b.Z ? 0f : MathX.Clamp01((depth - b.Z) / (pz - b.Z));
+        return new Vector3(b.X + t * (px - b.X), 0f, b.Z + t * (pz - b.Z));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_isShootEnd) return;
+        updateFrame = true;
+        if (isEvaluateTarget) evaluateTarget();
+        if (updateParams && _ballBody != null && _ballBody.Position.Z < 0f) updateParamToAnimator();
+        if (!_isJumped) checkJump();
+    }
+
+    public void evaluateTarget()
+    {
+        if (_ballTarget == null) return;
+        var target = _ballTarget.Transform.Position;
+        var dx = target.X - _cachedTrans.Position.X;
+        _direction = (MathX.Clamp(dx, -_minDistance, _minDistance) + _minDistance) / (2f * _minDistance);
+        _distance = (MathX.Clamp(MathF.Abs(dx), _minDistance, _maxDistance) - _minDistance) / (_maxDistance - _minDistance);
+        _height = (MathX.Clamp(target.Y, _minHeight, _maxHeight) - _minHeight) / (_maxHeight - _minHeight);
+    }
+
+    public void updateParamToAnimator()
+    {
+        if (_animator == null || !_animator.Enabled) return;
+        if (_updateDirection)
+        {
+            _animator.SetFloat("direction", _direction);
+            _animatorSave?.SetFloat("direction", _direction);
+        }
+        _animator.SetFloat("distance", _distance);
+        _animatorSave?.SetFloat("distance", _distance);
+        if (_isTouchedTheBall == 1)
+        {
+            _animator.SetFloat("height", _height);
+            _animatorSave?.SetFloat("height", _height);
+        }
+    }
+
+    protected override void Update()
+    {
+        var state = _animator?.GetCurrentAnimatorStateInfo(0).Name ?? "";
+        switch (state)
+        {
+            case "idle" or "move left" or "move right":
+                updateParams = true;
+                _updateDirection = true;
+                break;
+            case "save" or "save center":
+                updateParams = true;
+                _updateDirection = false;
+                isShot = false;
+                break;
+            default:
+                updateParams = false;
+                _updateDirection = false;
+                break;
+        }
+    }
+
+    /// <summary>Starts the dive when the ball is one (scaled) dive length away from the target in time.</summary>
+    public void checkJump()
+    {
+        _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
+        if (_ballBody == null || _ballTarget == null) return;
+        var v = _ballBody.Velocity;
+        _speedBall = v.Z;
+        if (v.Z <= 0f) return;
+        _timeLeftForBallToReachEndPoint = (_ballTarget.Transform.Position.Z - _ballBody.Position.Z) / v.Z;
+        if (_timeLeftForBallToReachEndPoint >= 0f && _timeLeftForBallToReachEndPoint <= _jumpDuration)
+        {
+            _isJumped = true;
+            _startTime = (_jumpDuration - _timeLeftForBallToReachEndPoint) * _predictFactor;
+            doJump(_startTime);
+        }
+    }
+
+    public void doJump(float startTime)
+    {
+        _animator?.Play(_distance < 0.1f ? "save center" : "save", 0, startTime);
+        isShot = true;
+    }
+
+    protected override void OnAnimatorIK(int layerIndex)
+    {
+        if (_animator == null || _ballTarget == null) return;
+        hitWeight = GetHitWeight(orvinFreeHitWeight);
+        var target = _ballTarget.Transform.Position;
+        _animator.SetIKPosition(AvatarIKGoal.LeftHand, target);
+        _animator.SetIKPosition(AvatarIKGoal.RightHand, target);
+        // Passed as computed (up to 2 at the extremes); the solver clamps.
+        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 2f * _direction * hitWeight * _weight);
+        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 2f * (1f - _direction) * hitWeight * _weight);
+    }
+
+    public float GetHitWeight(Curve curve)
+    {
+        if (_animator == null || _ballTarget == null) return 0f;
+        var info = _animator.GetCurrentAnimatorStateInfo(0);
+        if (!info.IsName("save") && !info.IsName("save center")) return 0f;
+        var target = _ballTarget.Transform.Position;
+        if (target.Y >= 2.5f) return 0f;
+        var remaining = MathF.Abs(target.Z - (_ballBody?.Position.Z ?? 0f));
+        return curve.Evaluate(info.NormalizedTime) * _isTouchedTheBall * distanceWeight.Evaluate(remaining);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!updateFrame) return;
+        updateFrame = false;
+        hitWeight = GetHitWeight(orvinFreeHitWeight);
+    }
+
+    /// <summary>The ball touched one of the keeper's body parts.</summary>
+    private void OnBallCollision(Collision collision)
+    {
+        for (var t = collision.Transform; t != null; t = t.Parent)
+        {
+            if (t != Transform) continue;
+            _isTouchedTheBall = 0;
+            if (!_isShootEnd) EventBallHitGK();
+            return;
+        }
+    }
+
+    /// <summary>Dresses the keeper in a country's kit.</summary>
+    public void setUniform(Country country)
+    {
+        var texture = Resources.LoadTexture("Uniform/UniformFootball_" + country);
+        if (_matGK != null && texture != null) _matGK.MainTexture = texture;
+    }
 }

@@ -1,15 +1,160 @@
+using System.Collections;
 using Swerve.Engine;
+using Swerve.Game.Shot;
 
 namespace Swerve.Game.Keeper;
 
-/// <summary>The keeper's sideways reach: side-steps before the dive, the slide during it, the drift after it.</summary>
-public sealed partial class GoalKeeperHorizontalFly : Component
+/// <summary>
+/// The keeper's sideways reach: before the dive it may side-step towards a far target; during "save" it slides so the
+/// diving hand ends on the target, up to the level's fly distance beyond the animation's own reach; then it drifts.
+/// </summary>
+public sealed class GoalKeeperHorizontalFly : Component
 {
     public static GoalKeeperHorizontalFly? share;
+    public static event Action<float> EventChangeFlyDistance = _ => { };
+    public static event Action<bool> EventChangeIsAIControl = _ => { };
 
-    internal static void ResetStatics() => share = null;
+    internal static void ResetStatics()
+    {
+        share = null;
+        EventChangeFlyDistance = _ => { };
+        EventChangeIsAIControl = _ => { };
+    }
 
+    public float _deltaDistance = 1f;
     public bool _isAIControl;
+    public bool _isShoot;
+    /// <summary>Fraction of the slide by the normalised time of the dive.</summary>
+    public Curve _curve = new((0f, 0f), (0.12f, 0f), (0.3f, 0.45f), (0.5f, 0.9f), (0.6f, 1f));
+    public float _sign;
+    public float deltaX;
+    public float beginX, endX, valX;
+    public float _postSaveMoveSpeed = 1f;
+    public float _postSaveMoveDuration = 1f;
+    public float _postSaveMoveDurationDeltaTime;
+    public bool isSaving, previousIsSaving, justFinishSaving;
 
-    protected override void Awake() => share = this;
+    private GoalKeeper? _keeper;
+    private Animator? _animator;
+
+    public bool IsAIControl
+    {
+        get => _isAIControl;
+        set
+        {
+            _isAIControl = value;
+            var levels = GoalKeeperLevel.share;
+            if (levels != null)
+            {
+                if (value) levels.setLevel(levels._previousLevel);
+                else levels.setLevel(13);
+            }
+            EventChangeIsAIControl(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        share = this;
+        _isShoot = false;
+    }
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        _keeper = GetComponent<GoalKeeper>();
+        _animator = _keeper?._animator ?? GetComponentInChildren<Animator>(true);
+        setFlyDistance(0.5f);
+        Shoot.EventShoot += eventShoot;
+        GoalDetermine.EventFinishShoot += finishShoot;
+        yield return WaitForEndOfFrame.Instance;
+        IsAIControl = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= eventShoot;
+        GoalDetermine.EventFinishShoot -= finishShoot;
+    }
+
+    public void setFlyDistance(float distance)
+    {
+        _deltaDistance = distance;
+        EventChangeFlyDistance(distance * 0.25f);
+    }
+
+    public void MoveGKToLeft() => _animator?.SetInteger("move", -1);
+    public void MoveGKToRight() => _animator?.SetInteger("move", 1);
+
+    public void reset()
+    {
+        _postSaveMoveDurationDeltaTime = 0f;
+        justFinishSaving = false;
+        _isShoot = false;
+    }
+
+    public void eventShoot() => _isShoot = true;
+    public void finishShoot(bool isGoal, Area area) => _isShoot = false;
+
+    /// <summary>Plans the slide that puts the diving hand on the target, and side-steps towards a far one.</summary>
+    public void calculateFlyingDistance()
+    {
+        if (_keeper?._ballTarget == null) return;
+        var clone = GoalKeeperClone.share;
+        var dx = _keeper._ballTarget.Transform.Position.X - Transform.Position.X;
+        _sign = dx >= 0f ? 1f : -1f;
+        var reach = clone == null ? 0f : _keeper._direction == 0f ? clone.nearDistanceRight : clone.nearDistanceLeft;
+        if (_isAIControl)
+        {
+            _animator?.SetInteger("move", 0);
+            if (MathF.Abs(dx) > reach + _deltaDistance - 0.7f * _deltaDistance) _animator?.SetInteger("move", -(int)_sign);
+        }
+        deltaX = MathF.Min(MathF.Abs(dx), reach + _deltaDistance) - reach;
+        beginX = Transform.Position.X;
+        endX = Transform.Position.X + deltaX * _sign;
+        _postSaveMoveSpeed = 2f * deltaX;
+    }
+
+    protected override void Update()
+    {
+        var state = _animator?.GetCurrentAnimatorStateInfo(0) ?? default;
+        var name = state.Name ?? "";
+        if (_isShoot)
+        {
+            if (name is "idle" or "move left" or "move right") calculateFlyingDistance();
+            else if (name == "save")
+            {
+                var f = MathX.Clamp01(_curve.Evaluate(state.NormalizedTime));
+                valX = beginX + (endX - beginX) * f;
+                Transform.Position = Transform.Position with { X = valX };
+                isSaving = true;
+                justFinishSaving = false;
+            }
+            else isSaving = false;
+            if (previousIsSaving && !isSaving) justFinishSaving = true;
+            previousIsSaving = isSaving;
+        }
+        else if (_isAIControl && _animator != null && _animator.Enabled)
+        {
+            _animator.SetInteger("move", 0);
+        }
+
+        if (justFinishSaving) moveAfterSave();
+
+        if (!_isAIControl && name is "idle" or "move left" or "move right" && Input.touchCount == 0 && _animator is { Enabled: true })
+            _animator.SetInteger("move", 0);
+    }
+
+    public void moveAfterSave()
+    {
+        _postSaveMoveDurationDeltaTime += Time.deltaTime;
+        if (_postSaveMoveDurationDeltaTime >= _postSaveMoveDuration)
+        {
+            _postSaveMoveDurationDeltaTime = 0f;
+            justFinishSaving = false;
+            _isShoot = false;
+        }
+        Transform.Position = Transform.Position with { X = Transform.Position.X + Time.deltaTime * _postSaveMoveSpeed * _sign };
+    }
 }

@@ -1,0 +1,18 @@
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+
+namespace Swerve.Game.Shot;
+
+/// <summary>A goal post: reports ball contacts to the judge and makes the keeper let go of the ball.</summary>
+public sealed class Pole : Component
+{
+    public Area _myPole = Area.None;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Tag != "Ball") return;
+        var point = collision.Contacts.Length > 0 ? collision.Contacts[0].Point : collision.Transform.Position;
+        GoalDetermine.share?.hitPole(_myPole, point);
+        if (GoalKeeper.share != null) GoalKeeper.share._isTouchedTheBall = 0;
+    }
+}
