@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Swerve.Engine;
 
 namespace Swerve.Desktop.Store;
 
@@ -39,10 +40,10 @@ internal static class ProgressDatabase
             // Until the file is known to be healthy, closing must not fold the WAL into it (and then delete the WAL).
             KeepWalOnClose(connection, true);
             Execute(connection, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
-            // Damage in the header shows here first (error 26).
+            // Damaged header fields (page size, versions) show here first, as error 26.
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                Swerve.Engine.Log.Warning($"Progress file {path} runs in journal mode '{mode}' instead of WAL; saving stays safe but slower.");
+                Log.Warning($"Progress file {path} runs in journal mode '{mode}' instead of WAL; saving stays safe but slower.");
             // WAL + NORMAL survives a killed process; only a power cut can lose the last commits.
             Execute(connection, "PRAGMA synchronous = NORMAL");
             var check = QuickCheck(connection);
