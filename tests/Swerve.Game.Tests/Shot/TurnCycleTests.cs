@@ -1,0 +1,116 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Shot;
+using Swerve.Game.Tests.Support;
+
+namespace Swerve.Game.Tests.Shot;
+
+[Collection("match")]
+public sealed class TurnCycleTests
+{
+    [Fact]
+    public void Two_results_for_one_shot_schedule_two_resets_and_the_first_cancels_the_second()
+    {
+        using var m = new MatchHost("practice");
+        var turns = 0;
+        void OnTurn() => turns++;
+        Swerve.Game.Shot.Shoot.EventDidPrepareNewTurn += OnTurn;
+        try
+        {
+            var cycle = m.Runtime.Objects.First(o => o.Name == "TurnCycle").GetComponent<AutoResetAfterShootFinish>()!;
+            cycle.OnShootFinished(true, Area.Normal);
+            m.Host.RunSeconds(0.3f);
+            cycle.OnShootFinished(false, Area.None);
+            m.Host.RunSeconds(1.3f);
+            Assert.Equal(1, turns);
+            m.Host.RunSeconds(1f);
+            Assert.Equal(1, turns);
+            Assert.DoesNotContain(m.Runtime.Objects, o => o.Name == "RunAfter");
+        }
+        finally { Swerve.Game.Shot.Shoot.EventDidPrepareNewTurn -= OnTurn; }
+    }
+
+    [Fact]
+    public void A_reset_at_the_same_spot_keeps_the_speed_and_the_figure()
+    {
+        using var m = new MatchHost("freekick");
+        var spot = (m.Shoot.BallPositionX, m.Shoot.BallPositionZ);
+        var speed = m.Shoot._zVelocity;
+        var figure = m.Shoot.playerInstantiated;
+        DemoShoot.share!.Reset(false);
+        m.Host.RunFrame();
+        Assert.Equal(spot, (m.Shoot.BallPositionX, m.Shoot.BallPositionZ));
+        Assert.Equal(speed, m.Shoot._zVelocity);
+        Assert.Same(figure, m.Shoot.playerInstantiated);
+        DemoShoot.share.Reset(true);
+        m.Host.RunFrame();
+        Assert.NotSame(figure, m.Shoot.playerInstantiated);
+        Assert.True(figure!.IsDestroyed);
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Markers => new()
+    {
+        // A still ball: the origin.
+        { new Vector3(2f, 0.11f, -10f), Vector3.Zero, Vector3.Zero },
+        // Parallel to the goal plane: the ball's x and y on the plane.
+        { new Vector3(1.5f, 0.8f, -10f), new Vector3(5f, 1f, 0f), new Vector3(1.5f, 0.8f, 0f) },
+        // Straight at goal.
+        { new Vector3(1f, 1f, -10f), new Vector3(0f, 0f, 20f), new Vector3(1f, 1f, 0f) },
+        // Far to the side and high: held at ±5 m and 3 m.
+        { new Vector3(0f, 1f, -10f), new Vector3(20f, 10f, 10f), new Vector3(5f, 3f, 0f) },
+        { new Vector3(0f, 1f, -10f), new Vector3(-20f, -5f, 10f), new Vector3(-5f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Markers))]
+    public void The_marker_sits_where_the_straight_path_crosses_the_goal_plane(Vector3 ball, Vector3 velocity, Vector3 expected)
+    {
+        var q = BallTarget.Predict(ball, velocity, Vector3.Zero, Vector3.UnitZ);
+        Assert.True(Vector3.Distance(expected, q) < 1e-4f, $"marker at {q}");
+    }
+
+    [Fact]
+    public void The_goal_plane_of_the_scene_faces_the_field()
+    {
+        using var m = new MatchHost("practice");
+        var up = BallTarget.share!._endPoint.Transform.Up;
+        Assert.True(Vector3.Distance(Vector3.UnitZ, up) < 1e-5f, $"up {up}");
+    }
+
+    [Fact]
+    public void Every_fourth_shot_is_armed_for_slow_motion()
+    {
+        using var m = new MatchHost("practice");
+        var slow = SlowMotion.share!;
+        var armed = new List<int>();
+        for (var shot = 1; shot <= 12; shot++)
+        {
+            slow.eventShootStart();
+            if (slow._slowMotion) armed.Add(shot);
+        }
+        Assert.Equal([4, 8, 12], armed);
+    }
+
+    [Fact]
+    public void Slow_motion_lasts_76_steps_within_range_and_then_lets_time_run()
+    {
+        using var m = new MatchHost("practice");
+        var slow = SlowMotion.share!;
+        slow._slowMotion = true;
+        m.Ball.IsKinematic = true;
+        m.Ball.Position = new Vector3(0f, 1f, -2f);
+        var slowFrames = 0;
+        m.Host.RunUntil(() =>
+        {
+            if (Time.timeScale < 1f) slowFrames++;
+            return slow._slowMotionTimeCount >= slow._slowMotionTime;
+        }, 2000);
+        Assert.True(slow._slowMotionActive);
+        Assert.Equal(76, (int)MathF.Round(slow._slowMotionTimeCount / 0.08f));
+        // About 0.6 s of game time shown over about 6 real seconds.
+        Assert.InRange(slowFrames * m.Host.FrameStep, 5.5f, 6.5f);
+        // The next physics step puts the time scale back.
+        m.Host.RunFrames(10);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
