@@ -25,6 +25,7 @@ public static partial class GamePlayScene
         var ball = BuildBall(rig);
         BuildShooters(ball);
         BuildJudge(goal);
+        BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         _ = play;
         WarmUpPhysics();
