@@ -1,0 +1,50 @@
+using System.Numerics;
+using Swerve.Engine;
+
+namespace Swerve.Game.Art;
+
+/// <summary>Builds a whole stadium around the goal end: ground collider, pitch, lines, boards, stands, crowd and sky.</summary>
+public static class StadiumBuilder
+{
+    public static GameObject Build(int stadiumIndex)
+    {
+        var theme = StadiumTheme.For(stadiumIndex);
+        var root = new GameObject("Stadium " + theme.Name);
+        var t = root.Transform;
+
+        PitchBuilder.BuildGround(t);
+        PitchBuilder.BuildGrass(t, theme);
+        PitchMarkings.Build(t);
+
+        var batches = new StadiumBatches();
+        AdBoards.Build(t, batches, theme);
+        BuildStands(t, batches, theme, stadiumIndex);
+        CornerFlags.Build(batches, theme);
+        if (theme.Floodlights) Floodlights.Build(batches, theme);
+        batches.Attach(t);
+
+        var rendering = GameRuntime.Current.Rendering;
+        rendering.SkyTop = theme.SkyTop;
+        rendering.SkyHorizon = theme.SkyHorizon;
+        root.AddComponent<StadiumLighting>().Theme = theme;
+        return root;
+    }
+
+    private static void BuildStands(Transform parent, StadiumBatches batches, StadiumTheme theme, int seed)
+    {
+        var shape = StandShape.TwoTier;
+        var sideRoof = theme.Roof != StadiumRoof.Open;
+        var endRoof = theme.Roof == StadiumRoof.Full;
+        const float endLength = 160f;
+        const float sideLength = 118f;
+        const float sideCentreZ = -53f;
+        StandBuilder.Build(parent, "Stand Goal End", batches, theme, shape, Frame(0f, new Vector3(0, 0, StadiumLayout.StandEndZ)), endLength, endRoof, seed * 10 + 1);
+        StandBuilder.Build(parent, "Stand Right", batches, theme, shape, Frame(90f, new Vector3(StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 2);
+        StandBuilder.Build(parent, "Stand Left", batches, theme, shape, Frame(-90f, new Vector3(-StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 3);
+        StandBuilder.Build(parent, "Stand Far End", batches, theme, shape, Frame(180f, new Vector3(0, 0, StadiumLayout.StandFarZ)), endLength, endRoof, seed * 10 + 4);
+    }
+
+    /// <summary>A stand's frame: turned by <paramref name="yaw"/> so its -z faces the pitch, then moved into place.</summary>
+    internal static Matrix4x4 Frame(float yaw, Vector3 position)
+        => Matrix4x4.CreateFromQuaternion(MathX.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
+}
