@@ -27,6 +27,7 @@ public static class GameStatics
         Shot.DemoShoot.ResetStatics();
         Shot.BallTarget.ResetStatics();
         Shot.SlowMotion.ResetStatics();
+        Ads.AdsController.ResetStatics();
         Action[] all;
         lock (Resets) all = Resets.ToArray();
         foreach (var r in all) r();

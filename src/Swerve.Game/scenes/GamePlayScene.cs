@@ -13,6 +13,8 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        // First, so the connection is known before the match reads it.
+        new GameObject("AdsController").AddComponent<Ads.AdsController>();
         var sun = new GameObject("Sun");
         // Behind the shooter's left shoulder, high in the sky.
         sun.Transform.Rotation = MathX.Euler(55f, 35f, 0f);
@@ -24,10 +26,12 @@ public static partial class GamePlayScene
         var rig = BuildCameras();
         var ball = BuildBall(rig);
         BuildShooters(ball);
+        BuildKeeper();
+        BuildLevelPanel();
         BuildJudge(goal);
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
-        _ = play;
+        BuildHud(play);
         WarmUpPhysics();
     }
 

@@ -9,6 +9,7 @@ public static class SplashScene
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
+        new GameObject("AdsController").AddComponent<Ads.AdsController>();
         new GameObject("Splash").AddComponent<SceneTimer>().Set(3f, "MainMenu");
     }
 }

@@ -1,0 +1,83 @@
+using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Progress;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Match;
+
+public sealed partial class GamePlay
+{
+    public void PauseFtn()
+    {
+        isPause = !isPause;
+        if (isPause)
+        {
+            Show(pausePanel);
+            if (Application.internetReachability == NetworkReachability.NotReachable)
+            {
+                Show(VideoAdPanel);
+                mainAudio?.Stop();
+            }
+            if (AdsController._instance?.showAdOnFail == true) AdsController._instance.Complete_Ad();
+            Time.timeScale = 0f;
+        }
+        else
+        {
+            Show(pausePanel, false);
+            Show(VideoAdPanel, false);
+            Time.timeScale = 1f;
+        }
+    }
+
+    public void Retry() => SceneManager.LoadScene(SceneManager.ActiveSceneName);
+
+    public void mainMenu() => SceneManager.LoadScene(1);
+
+    public void NextBtn()
+    {
+        P.SetInt(Keys.LevelSelected, P.GetInt(Keys.LevelSelected) + 1);
+        P.SetInt(Keys.Target, P.GetInt(Keys.LevelSelected) + 3);
+        P.SetInt(Keys.Shots, P.GetInt(Keys.Target) + 3);
+        SceneManager.LoadScene(2);
+    }
+
+    public void ShowDoubleReward()
+    {
+        isDouble = true;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    public void ShotsReward()
+    {
+        shots3 = true;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    /// <summary>Three more shots without an ad.</summary>
+    public void shotTest()
+    {
+        shots3 = false;
+        Show(failPanel, false);
+        Show(RewardPanel, false);
+        totalShots += 3;
+        isComplete = false;
+        isFail = true;
+    }
+
+    public void SkipButton()
+    {
+        skip = true;
+        Show(skipBtn, false);
+    }
+
+    public void ShootGameAd() => OpenStorePage(shootGameAddress);
+    public void womenGameAd() => OpenStorePage(womenGameAddress);
+
+    private static void OpenStorePage(string address)
+    {
+        if (address.Length > 0) Application.OpenURL(address);
+    }
+
+    /// <summary>Closes the start panel: the match (and the time-attack clock) begins.</summary>
+    public void CloseStartPanel() => Show(levelSelectionStartPanel, false);
+}

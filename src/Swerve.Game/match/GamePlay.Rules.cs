@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Keeper;
+using Swerve.Game.Progress;
+using Swerve.Game.Shot;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Match;
+
+public sealed partial class GamePlay
+{
+    private bool _frozeTime;
+
+    protected override void Update()
+    {
+        var mode = P.Mode;
+        var player = P.Player;
+        ConnectionGate();
+        if (!startTrue)
+        {
+            Show(At(ShootAI.shareAI?.playerToShoot ?? [], player));
+            startTrue = true;
+        }
+        if (Shown(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
+        LiveTexts();
+        KeeperDifficulty(mode);
+        Hud();
+        switch (mode)
+        {
+            case Modes.Kickoff: KickoffRules(); break;
+            case Modes.Challenge or Modes.Arcade:
+                if (totalShots <= 0) End(finishPanel, Keys.HighScoreChallenge, addSpin: true);
+                break;
+            case Modes.NoMiss:
+                if (totalShots <= 0) End(completePanel, Keys.HighScoreNoMiss);
+                break;
+            case Modes.TimeAttack: TimeAttackRules(); break;
+            case Modes.Freekick or Modes.Penalty or Modes.Corner:
+                if (totalShots <= 0) End(finishPanel, P.HighScoreKey(mode)!);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Offline or paused: time stands still behind a panel. Time is given back once, when the freeze ends,
+    /// so slow motion keeps its own time scale while the match runs.
+    /// </summary>
+    private void ConnectionGate()
+    {
+        var online = AdsController._instance?.ConnectionAvailable ?? true;
+        Show(ConnectionPanel, !online);
+        if (!online || isPause)
+        {
+            Time.timeScale = 0f;
+            _frozeTime = true;
+        }
+        else if (_frozeTime)
+        {
+            Time.timeScale = 1f;
+            _frozeTime = false;
+        }
+    }
+
+    private void LiveTexts()
+    {
+        var visible = Shown(pausePanel) || Shown(failPanel) || Shown(completePanel);
+        SetText(panelShortsText, totalShots.ToString(CultureInfo.InvariantCulture), visible);
+        SetText(panelSuccessText, goals.ToString(CultureInfo.InvariantCulture), visible);
+        SetText(panelBonusText, (goals / 10).ToString(CultureInfo.InvariantCulture) + "%", visible);
+        SetText(panelGoalKeeperText, totalShots.ToString(CultureInfo.InvariantCulture), visible);
+    }
+
+    private static void SetText(UiLabel? label, string text, bool enabled)
+    {
+        if (label == null) return;
+        label.Text = text;
+        label.Enabled = enabled;
+    }
+
+    private void KeeperDifficulty(string mode)
+    {
+        var slider = mode is Modes.Kickoff or Modes.NoMiss ? 0.1f : mode == Modes.Challenge ? 0.15f : 0.2f;
+        GKDebug.instance?.onValueChanged_LevelGK(slider);
+        if (mode is not (Modes.Kickoff or Modes.NoMiss or Modes.Challenge))
+        {
+            Show(NextButton, false);
+            Show(RetryButton);
+        }
+    }
+
+    private void Hud()
+    {
+        if (panelScoreText != null) panelScoreText.Text = P.GetInt(Keys.CurrentScore).ToString(CultureInfo.InvariantCulture);
+        if (scoreText != null) scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        P.SetInt(Keys.CurrentScore, score);
+        if (target_Text != null) target_Text.Text = P.GetInt(Keys.Target).ToString(CultureInfo.InvariantCulture);
+        if (goalText != null) goalText.Text = goals.ToString(CultureInfo.InvariantCulture);
+        if (shootText != null) shootText.Text = totalShots.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void KickoffRules()
+    {
+        var target = P.GetInt(Keys.Target);
+        if (goals >= target)
+        {
+            isComplete = true;
+            Show(At(playerCeleb, P.Player));
+            Show(celebrationCam);
+            Show(At(ShootAI.shareAI?.playerToShoot ?? [], P.Player), false);
+            StartCoroutine(failCheck());
+            if (current_Level >= P.GetInt(Keys.LevelUnlock)) P.SetInt(Keys.LevelUnlock, P.GetInt(Keys.LevelSelected) + 1);
+            var star = totalShots >= 3 ? 3 : totalShots == 2 ? 2 : 1;
+            P.SetInt(Keys.Star, star);
+            var selected = P.GetInt(Keys.LevelSelected);
+            for (var c = 0; c <= selected; c++) P.SetLevelStars(c, star);
+        }
+        // A won level stays won: only goals short of the target fail when the shots run out.
+        if (totalShots <= 0 && goals < target)
+        {
+            isComplete = false;
+            isFail = false;
+            StartCoroutine(failShow());
+        }
+        if (totalShots < target - goals)
+        {
+            isComplete = false;
+            isFail = false;
+            Show(RewardPanel);
+            StartCoroutine(failShow());
+        }
+    }
+
+    private void TimeAttackRules()
+    {
+        if (TimeText != null) TimeText.Enabled = true;
+        if (!Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
+        if (timer > 0f)
+        {
+            if (TimeText != null) TimeText.Text = FormatClock(timer);
+        }
+        else End(finishPanel, Keys.HighScoreTime);
+    }
+
+    /// <summary>Seconds rounded to a whole number, printed with at least four digits and a colon after the second: 60 → "00:60".</summary>
+    internal static string FormatClock(float seconds) => Math.Round(seconds, MidpointRounding.AwayFromZero).ToString("00:00", CultureInfo.InvariantCulture);
+
+    private void End(GameObject? panel, string highScoreKey, bool addSpin = false)
+    {
+        Show(panel);
+        if (once) return;
+        Settle(highScoreKey);
+        if (addSpin) P.Add(Keys.Chance, 1);
+        EndOfMatchInterstitial();
+    }
+
+    /// <summary>Banks the match score into the cash balance and records the high score; once per match.</summary>
+    private void Settle(string highScoreKey)
+    {
+        once = true;
+        P.SetInt(Keys.CurrentScore, score);
+        P.SetInt(Keys.Score, P.GetInt(Keys.Score) + P.GetInt(Keys.CurrentScore));
+        SetText(panelGoalsText, goals.ToString(CultureInfo.InvariantCulture));
+        SetText(panelScoreText, score.ToString(CultureInfo.InvariantCulture));
+        var best = P.GetInt(highScoreKey);
+        if (score > best)
+        {
+            P.SetInt(highScoreKey, score);
+            SetText(panelHighScoreText, score.ToString(CultureInfo.InvariantCulture));
+        }
+        else SetText(panelHighScoreText, best.ToString(CultureInfo.InvariantCulture));
+        WriteSummary();
+    }
+
+    private static void SetText(UiLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    private void EndOfMatchInterstitial()
+    {
+        if (adonce) return;
+        adonce = true;
+        if (AdsController._instance?.showAdOnFail == true) AdsController._instance.Complete_Ad();
+    }
+
+    private IEnumerator failCheck()
+    {
+        yield return new WaitForSeconds(7f);
+        if (isComplete)
+        {
+            Show(completePanel);
+            if (!once) Settle(Keys.HighScore);
+            EndOfMatchInterstitial();
+        }
+        else if (goals == totalGoals && totalShots < P.GetInt(Keys.Target) - goals && !isFail)
+        {
+            Show(RewardPanel);
+            StartCoroutine(failShow());
+        }
+    }
+
+    private IEnumerator failShow()
+    {
+        yield return new WaitForSeconds(6f);
+        Show(RewardPanel, false);
+        if (!isFail) Show(failPanel);
+        if (Shown(failPanel) && !adonce)
+        {
+            adonce = true;
+            if (AdsController._instance?.showAdOnFail == true) AdsController._instance.Complete_Ad();
+        }
+    }
+
+    /// <summary>The end-of-match summary in the four live texts (the next frame's live values replace it).</summary>
+    private void WriteSummary()
+    {
+        var s = P.GetInt(Keys.Shots);
+        var t = totalShots;
+        var balance = P.GetInt(Keys.Score);
+        var r = Rand.Range(5, 25);
+        var mode = P.Mode;
+        string Pct(int v) => v.ToString(CultureInfo.InvariantCulture) + "%";
+        switch (mode)
+        {
+            case Modes.NoMiss:
+                SetText(panelShortsText, (goals + 1).ToString(CultureInfo.InvariantCulture));
+                SetText(panelSuccessText, Pct(s * 10));
+                SetText(panelGoalKeeperText, Pct((s - t) * 10 + r));
+                break;
+            case Modes.TimeAttack:
+                SetText(panelShortsText, s.ToString(CultureInfo.InvariantCulture));
+                SetText(panelSuccessText, Pct(s * 10));
+                SetText(panelGoalKeeperText, Pct(s * 10 + r));
+                break;
+            default:
+                SetText(panelShortsText, (s - t).ToString(CultureInfo.InvariantCulture));
+                SetText(panelSuccessText, Pct((s - t) * 10));
+                SetText(panelGoalKeeperText, Pct((s - t) * 10 + r));
+                break;
+        }
+        SetText(panelBonusText, (balance / 10).ToString(CultureInfo.InvariantCulture));
+    }
+}
