@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Swerve.Desktop.Cli;
+
+public enum NetworkMode { Auto, Online, Offline }
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Swerve [options]
+          --script FILE        play a timed script (lines: SECONDS ACTION ARGS...)
+          --fixed-step SECONDS advance every frame by exactly this much game time
+          --set KEY=VALUE      write a store key before the first frame (repeatable)
+          --start SCENE        start in this scene (build index or name)
+          --data-dir DIR       keep progress in this folder
+          --network MODE       online, offline or auto (default: ask the system)
+          --help               show this text
+        Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
+        """;
+
+    public string? ScriptPath { get; private set; }
+    public double? FixedStep { get; private set; }
+    public List<StoreSetting> Settings { get; } = new();
+    public string? StartScene { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public NetworkMode Network { get; private set; } = NetworkMode.Auto;
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            var hasInline = inline != null;
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count) throw new UsageException($"{name} needs a value");
+                return args[++i];
+            }
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (hasInline) throw new UsageException("--help takes no value");
+                    o.ShowHelp = true;
+                    break;
+                case "--script":
+                    o.ScriptPath = NonEmpty(name, Value());
+                    break;
+                case "--fixed-step":
+                    o.FixedStep = ParseStep(Value());
+                    break;
+                case "--set":
+                    o.Settings.Add(StoreSetting.Parse(Value()));
+                    break;
+                case "--start":
+                    o.StartScene = NonEmpty(name, Value());
+                    break;
+                case "--data-dir":
+                    o.DataDirectory = NonEmpty(name, Value());
+                    break;
+                case "--network":
+                    o.Network = Value() switch
+                    {
+                        "auto" => NetworkMode.Auto,
+                        "online" => NetworkMode.Online,
+                        "offline" => NetworkMode.Offline,
+                        var v => throw new UsageException($"--network wants online, offline or auto, got \"{v}\""),
+                    };
+                    break;
+                default:
+                    throw new UsageException($"unknown option \"{arg}\" (see --help)");
+            }
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string name, string value)
+        => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");
+
+    private static double ParseStep(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
+            throw new UsageException($"--fixed-step wants a number of seconds, got \"{text}\"");
+        if (s <= 0 || s > 1) throw new UsageException($"--fixed-step must be above 0 and at most 1 second, got {text}");
+        return s;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Swerve.Engine;
+
+namespace Swerve.Desktop.Cli;
+
+public enum ScriptAction { Down, Move, Up, Key, Shot, Quit }
+
+/// <summary>One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot.</summary>
+public sealed record ScriptEvent(double Time, ScriptAction Action, int Line, float X = 0f, float Y = 0f, Key Key = Key.None, string? Path = null);
+
+/// <summary>Reads scripts: <c>SECONDS ACTION ARGS…</c> a line, blank lines and # comments allowed.</summary>
+public static class ScriptParser
+{
+    public static IReadOnlyList<ScriptEvent> ParseFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read script {path}: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Events in time order (lines with equal times keep their order).</summary>
+    public static IReadOnlyList<ScriptEvent> Parse(string text, string source = "script")
+    {
+        var events = new List<ScriptEvent>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            events.Add(ParseLine(line, i + 1, source));
+        }
+        return events.OrderBy(e => e.Time).ToList();
+    }
+
+    private static ScriptEvent ParseLine(string line, int number, string source)
+    {
+        UsageException Bad(string why) => new($"{source} line {number}: {why}: \"{line}\"");
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw Bad("wants SECONDS ACTION");
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+            throw Bad($"\"{parts[0]}\" is not a time in seconds");
+        var args = parts[2..];
+        void Count(int n)
+        {
+            if (args.Length != n) throw Bad($"{parts[1]} takes {n} argument{(n == 1 ? "" : "s")}, got {args.Length}");
+        }
+        float Number(int k)
+        {
+            if (!float.TryParse(args[k], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Bad($"\"{args[k]}\" is not a number");
+            return v;
+        }
+        switch (parts[1])
+        {
+            case "down" or "move" or "up":
+                Count(2);
+                var action = parts[1] switch { "down" => ScriptAction.Down, "move" => ScriptAction.Move, _ => ScriptAction.Up };
+                return new ScriptEvent(time, action, number, Number(0), Number(1));
+            case "key":
+                Count(1);
+                if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || char.IsAsciiDigit(args[0][0]))
+                    throw Bad($"\"{args[0]}\" is not a key (one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+                return new ScriptEvent(time, ScriptAction.Key, number, Key: key);
+            case "shot":
+                Count(1);
+                return new ScriptEvent(time, ScriptAction.Shot, number, Path: args[0]);
+            case "quit":
+                Count(0);
+                return new ScriptEvent(time, ScriptAction.Quit, number);
+            default:
+                throw Bad($"unknown action \"{parts[1]}\" (down, move, up, key, shot, quit)");
+        }
+    }
+}

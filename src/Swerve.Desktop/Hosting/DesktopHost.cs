@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Swerve.Desktop.Audio;
+using Swerve.Desktop.Cli;
+using Swerve.Desktop.Rendering;
+using Swerve.Desktop.Store;
+using Swerve.Desktop.Ui;
+using Swerve.Engine;
+using Swerve.Game;
+
+namespace Swerve.Desktop.Hosting;
+
+/// <summary>Plays the game in a desktop window: input in, one engine frame, draw, screenshots, until closed or quit.</summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private readonly ScriptPlayer? _script;
+    private GameRuntime _runtime = null!;
+    private bool _focused;
+    private bool _pausedByFocus;
+
+    public DesktopHost(DesktopOptions options, IReadOnlyList<ScriptEvent> script)
+    {
+        _options = options;
+        _script = script.Count > 0 ? new ScriptPlayer(script) : null;
+    }
+
+    public int Run()
+    {
+        Log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level}] {message}"));
+        _runtime = new GameRuntime(randomSeed: _options.FixedStep != null ? 1 : Environment.TickCount);
+        SwerveGame.Install(_runtime);
+        var start = _options.StartScene ?? "0";
+        if (_runtime.Scenes.Find(start) == null)
+        {
+            var names = string.Join(", ", _runtime.Scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => $"{d.BuildIndex} {d.Name}"));
+            throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
+        }
+
+        try
+        {
+            DesktopWindow.RequireDisplay();
+            DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
+        }
+        catch (StartupFailure e)
+        {
+            Console.Error.WriteLine($"swerve: {e.Message}");
+            return StartupFailure.ExitCode;
+        }
+
+        var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
+        _runtime.Store = opening.Store;
+        var banner = opening.Warning == null ? null
+            : opening.Warning.StartsWith("Progress will not be saved", StringComparison.Ordinal) ? opening.Warning
+            : $"Progress will not be saved: {opening.Warning}";
+
+        var app = _runtime.Application;
+        app.Platform = "Desktop";
+        app.Reachability = new NetworkProbe(_options.Network).Reachability;
+        app.OpenUrl = UrlOpener.Open;
+        var audio = RaylibAudioBackend.TryCreate();
+        _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
+        var world = new WorldRenderer();
+        var ui = new UiRenderer();
+
+        foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
+        UpdateScreen();
+        _runtime.Scenes.LoadNow(start);
+        _focused = Raylib.IsWindowFocused();
+
+        var clock = new FrameClock(_options.FixedStep);
+        var stats = new FrameStats();
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        {
+            clock.BeginFrame();
+            stats.BeginFrame();
+            UpdateScreen();
+            TrackFocus();
+            FeedWindowInput();
+            _script?.BeforeFrame(clock.Now, _runtime, OnHostKey);
+            audio?.Tick();
+
+            _runtime.StepFrame(clock.Delta);
+            stats.Stepped();
+            Raylib.BeginDrawing();
+            world.Draw(_runtime);
+            ui.Draw(_runtime);
+            if (banner != null) ui.DrawBanner(banner, _runtime.Screen);
+            Rlgl.DrawRenderBatchActive();
+            if (_script != null)
+                foreach (var path in _script.PendingShots) Screenshot.Save(path);
+            stats.Drawn();
+            Raylib.EndDrawing();
+            _runtime.EndFrame();
+            if (_script?.QuitAfterFrame == true) break;
+        }
+
+        Log.Info(stats.Summary());
+        _runtime.Shutdown();
+        (opening.Store as IDisposable)?.Dispose();
+        ui.Dispose();
+        world.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void UpdateScreen()
+    {
+        var s = _runtime.Screen;
+        s.Width = Math.Max(1, Raylib.GetRenderWidth());
+        s.Height = Math.Max(1, Raylib.GetRenderHeight());
+        s.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Losing focus pauses the game (and commits the store); coming back resumes what the focus loss paused.</summary>
+    private void TrackFocus()
+    {
+        var focused = (bool)Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        if (!focused)
+        {
+            _pausedByFocus = true;
+            _runtime.SetPaused(true);
+        }
+        else if (_pausedByFocus)
+        {
+            _pausedByFocus = false;
+            _runtime.SetPaused(false);
+        }
+    }
+
+    private void FeedWindowInput()
+    {
+        var input = _runtime.Input;
+        var m = Raylib.GetMousePosition();
+        var p = new Vector2(m.X, _runtime.Screen.Height - m.Y);
+        // Only report what changed, so a still mouse never overrides a script's pointer.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+        else if (Raylib.GetMouseDelta() != Vector2.Zero) input.PointerMove(p);
+
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                input.KeyDown(key);
+                OnHostKey(key);
+            }
+            else if (Raylib.IsKeyReleased(raylibKey)) input.KeyUp(key);
+        }
+    }
+
+    /// <summary>Keys the desktop itself answers, from the keyboard or a script.</summary>
+    private void OnHostKey(Key key)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (key == Key.F11 || (key == Key.Enter && alt)) DesktopWindow.ToggleFullscreen();
+        else if (key == Key.F3) _runtime.Rendering.DebugDraw = !_runtime.Rendering.DebugDraw;
+    }
+}

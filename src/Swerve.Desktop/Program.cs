@@ -1,0 +1,19 @@
+using Swerve.Desktop.Cli;
+using Swerve.Desktop.Hosting;
+
+try
+{
+    var options = DesktopOptions.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.Out.Write(DesktopOptions.Usage);
+        return 0;
+    }
+    var script = options.ScriptPath is { } path ? ScriptParser.ParseFile(path) : [];
+    return new DesktopHost(options, script).Run();
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine($"swerve: {e.Message}");
+    return 2;
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+using EngineTexture = Swerve.Engine.Texture;
+
+namespace Swerve.Desktop.Rendering;
+
+/// <summary>Engine textures on the GPU: files load once per path, pixel textures upload again when their version changes.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Repeat;
+        public bool Smooth;
+    }
+
+    private readonly Dictionary<string, Entry> _files = new();
+    private readonly Dictionary<EngineTexture, Entry> _made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Raylib's 1x1 white texture: untextured materials sample it.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture == null) return White;
+        Entry? entry;
+        if (texture.Path is { } path)
+        {
+            if (!_files.TryGetValue(path, out entry))
+            {
+                entry = new Entry { Gpu = Raylib.LoadTexture(path), Smooth = !texture.Smooth };
+                if (entry.Gpu.Id == 0) Engine.Log.Warning($"cannot load texture {path}");
+                _files[path] = entry;
+            }
+        }
+        else
+        {
+            if (texture.Pixels == null) return White;
+            if (!_made.TryGetValue(texture, out entry) || entry.Version != texture.Version)
+            {
+                if (entry != null) Raylib.UnloadTexture(entry.Gpu);
+                entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+                _made[texture] = entry;
+            }
+        }
+        if (entry.Gpu.Id == 0) return White;
+        if (entry.Repeat != texture.Repeat || entry.Smooth != texture.Smooth) Configure(entry, texture);
+        return entry.Gpu;
+    }
+
+    private static Texture2D Upload(EngineTexture t)
+    {
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private static void Configure(Entry entry, EngineTexture t)
+    {
+        if (t.Smooth && entry.Gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref entry.Gpu);
+        Raylib.SetTextureFilter(entry.Gpu, t.Smooth ? (entry.Gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear) : TextureFilter.Point);
+        Raylib.SetTextureWrap(entry.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        entry.Repeat = t.Repeat;
+        entry.Smooth = t.Smooth;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _files.Values) if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+        foreach (var e in _made.Values) if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+        _files.Clear();
+        _made.Clear();
+    }
+}
