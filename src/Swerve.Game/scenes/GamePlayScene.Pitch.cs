@@ -121,6 +121,21 @@ public static partial class GamePlayScene
         (judge._effectTop, judge._effectLeft, judge._effectRight, judge._effectCornerLeft, judge._effectCornerRight) =
             (goal.EffectTop, goal.EffectLeft, goal.EffectRight, goal.EffectCornerLeft, goal.EffectCornerRight);
         (judge._poleLeft, judge._poleRight) = (goal.PostLeft, goal.PostRight);
+
+        // The goal badge faces the shooter; it grows and fades at the ball when a goal is scored.
+        var icon = new GameObject("GoalSuccessIcon");
+        var look = new GameObject("GoalSuccessIconLook");
+        look.Transform.SetParent(icon.Transform, false);
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Quad(1.6f, 1.6f);
+        judge._centerNormal = Art.GoalIconTexture.Normal();
+        judge._centerCritical = Art.GoalIconTexture.Critical();
+        judge._matCenter = new Material(Material.UnlitTransparent, Color.White, judge._centerNormal);
+        judge._matCenter.SetColor("_TintColor", Color.White);
+        r.Material = judge._matCenter;
+        r.CastShadows = false;
+        r.SortOrder = 10;
+        judge._goalSuccessIcon = icon;
         return judge;
     }
 }
