@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Shot;
 
 namespace Swerve.Game.Scenes;
@@ -14,100 +15,22 @@ public static partial class GamePlayScene
         MeshRenderer EffectTop, MeshRenderer EffectLeft, MeshRenderer EffectRight, MeshRenderer EffectCornerLeft, MeshRenderer EffectCornerRight,
         Material NetMaterial);
 
+    public const int StadiumCount = 4;
+
     private static void BuildStadium()
     {
-        var ground = new GameObject("Ground");
-        var box = ground.AddComponent<BoxCollider>();
-        box.Size = new Vector3(140f, 1f, 130f);
-        box.Material = new PhysicsMaterial { Bounciness = 0.55f, Friction = 0.6f };
-        ground.Transform.Position = new Vector3(0f, -0.5f, -25f);
-        var grass = new GameObject("Grass");
-        var r = grass.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Plane(140f, 130f);
-        r.Material = new Material(Material.Diffuse, Color.Hex(0x3f9b3a));
-        grass.Transform.Position = new Vector3(0f, 0f, -25f);
+        var stored = Progress.Progress.Stadium;
+        StadiumBuilder.Build(stored is >= 0 and < StadiumCount ? stored : 0);
     }
 
     private static GoalParts BuildGoal()
     {
-        var white = new Material(Material.Diffuse, Color.White);
-        GameObject Post(string name, Vector3 at, bool horizontal, float length)
-        {
-            var go = new GameObject(name);
-            go.Transform.Position = at;
-            var c = go.AddComponent<CylinderCollider>();
-            c.Radius = 0.06f;
-            c.Height = length;
-            c.Direction = horizontal ? 0 : 1;
-            c.Material = new PhysicsMaterial { Bounciness = 0.6f, Friction = 0.2f };
-            var look = new GameObject(name + "Look");
-            look.Transform.SetParent(go.Transform, false);
-            if (horizontal) look.Transform.LocalRotation = MathX.Euler(0f, 0f, 90f);
-            var r = look.AddComponent<MeshRenderer>();
-            r.Mesh = MeshBuilder.Cylinder(0.06f, length);
-            r.Material = white;
-            return go;
-        }
-        var left = Post("PostLeft", new Vector3(-3.66f, 1.22f, 0f), false, 2.44f);
-        var right = Post("PostRight", new Vector3(3.66f, 1.22f, 0f), false, 2.44f);
-        var bar = Post("Crossbar", new Vector3(0f, 2.44f, 0f), true, 7.44f);
-
-        var net = new Material(Material.TransparentDiffuse, new Color(1f, 1f, 1f, 0.35f));
-        void Net(string name, Vector3 at, Vector3 size)
-        {
-            var go = new GameObject(name) { Tag = "Net" };
-            go.Transform.Position = at;
-            go.AddComponent<BoxCollider>().Size = size;
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = MeshBuilder.Box(size);
-            r.Material = net;
-        }
-        Net("NetBack", new Vector3(0f, 1.22f, 2.03f), new Vector3(7.44f, 2.44f, 0.05f));
-        Net("NetLeft", new Vector3(-3.75f, 1.22f, 1f), new Vector3(0.05f, 2.44f, 2f));
-        Net("NetRight", new Vector3(3.75f, 1.22f, 1f), new Vector3(0.05f, 2.44f, 2f));
-        Net("NetRoof", new Vector3(0f, 2.52f, 1f), new Vector3(7.44f, 0.05f, 2f));
-
-        GameObject Marker(string name, Vector3 at)
-        {
-            var go = new GameObject(name);
-            go.Transform.Position = at;
-            return go;
-        }
-        var endPoint = Marker("EndPoint", Vector3.Zero);
-        endPoint.Transform.Rotation = MathX.Euler(90f, 0f, 0f);
-
-        var hidden = new Material(Material.UnlitTransparent, Color.Clear);
-        var flashA = new Material(Material.UnlitTransparent, Color.Hex(0xffd34d, 0.2f));
-        var flashB = new Material(Material.UnlitTransparent, Color.Hex(0xffd34d, 0.2f));
-        MeshRenderer Box(string name, Vector3 min, Vector3 max, Material m)
-        {
-            var go = new GameObject(name);
-            go.Transform.Position = (min + max) * 0.5f;
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = MeshBuilder.Box(max - min);
-            r.Material = m;
-            r.CastShadows = false;
-            return r;
-        }
-        const float back = 2f;
-        var areaTop = Box("AreaTop", new(-2.46f, 1.7f, 0f), new(2.46f, 2.44f, back), hidden);
-        var areaLeft = Box("AreaLeft", new(-3.66f, 0f, 0f), new(-2.76f, 1.64f, back), hidden);
-        var areaRight = Box("AreaRight", new(2.76f, 0f, 0f), new(3.66f, 1.64f, back), hidden);
-        var areaCornerLeft = Box("AreaCornerLeft", new(-3.66f, 1.64f, 0f), new(-2.46f, 2.44f, back), hidden);
-        var areaCornerRight = Box("AreaCornerRight", new(2.46f, 1.64f, 0f), new(3.66f, 2.44f, back), hidden);
-        MeshRenderer Flash(MeshRenderer area, Material m)
-        {
-            var b = area.Bounds;
-            var r = Box("Effect" + area.GameObject.Name[4..], new(b.Min.X, b.Min.Y, -0.02f), new(b.Max.X, b.Max.Y, 0f), m);
-            r.GameObject.SetActive(false);
-            return r;
-        }
-        return new GoalParts(left, right, bar,
-            Marker("PointLeft", new(-3.66f, 0f, 0f)), Marker("PointRight", new(3.66f, 0f, 0f)), Marker("PointUp", new(0f, 2.44f, 0f)),
-            Marker("PointDown", new(0f, 0f, 0f)), Marker("PointBack", new(0f, 0f, 2f)), endPoint,
-            areaTop, areaLeft, areaRight, areaCornerLeft, areaCornerRight,
-            Flash(areaTop, flashA), Flash(areaLeft, flashB), Flash(areaRight, flashB), Flash(areaCornerLeft, flashB), Flash(areaCornerRight, flashA),
-            net);
+        var g = GoalBuilder.Build();
+        return new GoalParts(g.PostLeft, g.PostRight, g.Crossbar,
+            g.PointLeft, g.PointRight, g.PointUp, g.PointDown, g.PointBack, g.EndPoint,
+            g.AreaTop, g.AreaLeft, g.AreaRight, g.AreaCornerLeft, g.AreaCornerRight,
+            g.EffectTop, g.EffectLeft, g.EffectRight, g.EffectCornerLeft, g.EffectCornerRight,
+            g.NetMaterial);
     }
 
     private static GoalDetermine BuildJudge(GoalParts goal)
