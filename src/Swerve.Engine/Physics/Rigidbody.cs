@@ -6,6 +6,7 @@ namespace Swerve.Engine;
 public sealed class Rigidbody : Component
 {
     public Vector3 Velocity { get; set; }
+    /// <summary>Radians per second about the vector's direction; turns the body's rotation (the look of a spinning ball).</summary>
     public Vector3 AngularVelocity { get; set; }
     public bool IsKinematic { get; set; }
     public bool UseGravity { get; set; } = true;
@@ -13,6 +14,9 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second in the air.</summary>
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;
+
+    /// <summary>Colliders a dynamic ball is touching now; a collision enter fires when one joins.</summary>
+    internal readonly List<Collider> Touching = new();
 
     public Vector3 Position
     {
@@ -27,5 +31,10 @@ public sealed class Rigidbody : Component
     }
 
     protected internal override void OnEnable() => GameObject.Runtime.Physics.Add(this);
-    protected internal override void OnDisable() => GameObject.Runtime.Physics.Remove(this);
+
+    protected internal override void OnDisable()
+    {
+        Touching.Clear();
+        GameObject.Runtime.Physics.Remove(this);
+    }
 }
