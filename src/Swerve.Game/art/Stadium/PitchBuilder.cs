@@ -29,19 +29,13 @@ internal static class PitchBuilder
         const float w = StadiumLayout.HalfWidth;
         const float len = StadiumLayout.Length;
 
-        // Stripes across the pitch, parallel to the goal line; split along x so the speckle can vary a little.
+        // Stripes across the pitch, parallel to the goal line; the speckle texture breaks them up.
         var stripes = (int)MathF.Ceiling(len / StripeDepth);
-        var rng = new Random(7);
         for (var i = 0; i < stripes; i++)
         {
             var z0 = -i * StripeDepth;
             var z1 = MathF.Max(-len, z0 - StripeDepth);
-            var baseColor = i % 2 == 0 ? theme.GrassLight : theme.GrassDark;
-            for (var x = -w; x < w - 0.01f; x += 17f)
-            {
-                var tint = Shade(baseColor, 0.97f + 0.05f * (float)rng.NextDouble());
-                batch.Ground(x, z1, MathF.Min(w, x + 17f), z0, 0f, tint, GrassTile);
-            }
+            batch.Ground(-w, z1, w, z0, 0f, i % 2 == 0 ? theme.GrassLight : theme.GrassDark, GrassTile);
         }
 
         // Surround: the same turf, unmown and a touch duller, out to the stands.
@@ -57,6 +51,4 @@ internal static class PitchBuilder
         var material = new Material(Material.Diffuse, Color.White, StadiumTextures.GrassNoise(11)) { Name = "grass" };
         return batch.Attach(parent, material)[0];
     }
-
-    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

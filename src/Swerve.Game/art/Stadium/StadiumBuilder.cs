@@ -35,13 +35,16 @@ public static class StadiumBuilder
         var shape = StandShape.TwoTier;
         var sideRoof = theme.Roof != StadiumRoof.Open;
         var endRoof = theme.Roof == StadiumRoof.Full;
-        const float endLength = 160f;
-        const float sideLength = 118f;
-        const float sideCentreZ = -53f;
+        const float endLength = 109f;
+        const float sideNearZ = 6f;
+        const float sideFarZ = -112f;
+        const float sideLength = sideNearZ - sideFarZ;
+        const float sideCentreZ = (sideNearZ + sideFarZ) * 0.5f;
         StandBuilder.Build(parent, "Stand Goal End", batches, theme, shape, Frame(0f, new Vector3(0, 0, StadiumLayout.StandEndZ)), endLength, endRoof, seed * 10 + 1);
         StandBuilder.Build(parent, "Stand Right", batches, theme, shape, Frame(90f, new Vector3(StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 2);
         StandBuilder.Build(parent, "Stand Left", batches, theme, shape, Frame(-90f, new Vector3(-StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 3);
         StandBuilder.Build(parent, "Stand Far End", batches, theme, shape, Frame(180f, new Vector3(0, 0, StadiumLayout.StandFarZ)), endLength, endRoof, seed * 10 + 4);
+        CornerBlocks.Build(batches, theme, shape, endLength * 0.5f, sideNearZ, sideFarZ);
     }
 
     /// <summary>A stand's frame: turned by <paramref name="yaw"/> so its -z faces the pitch, then moved into place.</summary>

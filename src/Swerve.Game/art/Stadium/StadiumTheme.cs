@@ -34,7 +34,7 @@ public sealed record StadiumTheme(
         // 0: a bright noon in an open bowl with blue seats.
         new("Noon",
             Color.Hex(0x2f74d6), Color.Hex(0xbfe0f7), Color.Hex(0xfffaf0), 1.05f, new Color(0.50f, 0.52f, 0.56f),
-            Color.Hex(0x5fae45), Color.Hex(0x4c9838),
+            Color.Hex(0x3f7f2e), Color.Hex(0x366f27),
             Color.Hex(0x1f4fb0), Color.Hex(0xe8e8ee), Color.Hex(0x9a9a9e), Color.Hex(0xd8dce2),
             StadiumRoof.Open, false, 0.86f,
             [Color.Hex(0x1f4fb0), Color.Hex(0xffffff), Color.Hex(0x1f4fb0), Color.Hex(0x2a66d8)],
@@ -42,7 +42,7 @@ public sealed record StadiumTheme(
         // 1: warm late afternoon, red seats under a cantilever roof over the side stands.
         new("Afternoon",
             Color.Hex(0x4a7fc8), Color.Hex(0xf3d6a8), Color.Hex(0xffe2b0), 1.0f, new Color(0.52f, 0.48f, 0.45f),
-            Color.Hex(0x66a843), Color.Hex(0x548f35),
+            Color.Hex(0x4a8030), Color.Hex(0x3f6f28),
             Color.Hex(0xb81d24), Color.Hex(0x2a2a2e), Color.Hex(0xa09488), Color.Hex(0x3a3d44),
             StadiumRoof.SidesOnly, false, 0.8f,
             [Color.Hex(0xc8202a), Color.Hex(0xffffff), Color.Hex(0xc8202a), Color.Hex(0x1a1a1a)],
@@ -50,7 +50,7 @@ public sealed record StadiumTheme(
         // 2: evening under floodlights, green and white seats, a full roof.
         new("Evening",
             Color.Hex(0x0d1533), Color.Hex(0xc46a4a), Color.Hex(0xdfe6ff), 0.85f, new Color(0.42f, 0.44f, 0.52f),
-            Color.Hex(0x4fa84a), Color.Hex(0x3f9240),
+            Color.Hex(0x3c8a3c), Color.Hex(0x327832),
             Color.Hex(0x137a3a), Color.Hex(0xf0f0f0), Color.Hex(0x6e7078), Color.Hex(0xe8eaee),
             StadiumRoof.Full, true, 0.92f,
             [Color.Hex(0x137a3a), Color.Hex(0xffffff), Color.Hex(0x137a3a), Color.Hex(0xf2c500)],
@@ -58,7 +58,7 @@ public sealed record StadiumTheme(
         // 3: grey overcast day, yellow and black seats, dark full roof.
         new("Overcast",
             Color.Hex(0x8c96a3), Color.Hex(0xd4d8dc), Color.Hex(0xe8ecf0), 0.7f, new Color(0.62f, 0.63f, 0.65f),
-            Color.Hex(0x4f9a45), Color.Hex(0x428a3a),
+            Color.Hex(0x4a8c3f), Color.Hex(0x3f7c36),
             Color.Hex(0xf2b705), Color.Hex(0x1c1c1c), Color.Hex(0x858585), Color.Hex(0x2b2d31),
             StadiumRoof.Full, true, 0.78f,
             [Color.Hex(0xf2b705), Color.Hex(0x1c1c1c), Color.Hex(0xf2b705), Color.Hex(0xffffff)],
