@@ -140,14 +140,21 @@ public sealed partial class GameRuntime
     /// <summary>Calls the animation hooks of an object's components (used by the animation system).</summary>
     public void DispatchAnimatorMove(GameObject target)
     {
-        foreach (var c in target.Components)
+        // Indexed loops: a foreach over the read-only list would box an enumerator every frame.
+        var list = target.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
             if (c.Hooks.AnimatorMove && c.IsActiveAndEnabled && c.Started) SafeCall(c, static x => x.OnAnimatorMove());
+        }
     }
 
     public void DispatchAnimatorIK(GameObject target, int layer)
     {
-        foreach (var c in target.Components)
+        var list = target.Components;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (!c.Hooks.AnimatorIK || !c.IsActiveAndEnabled || !c.Started) continue;
             try { c.OnAnimatorIK(layer); }
             catch (Exception e) { Log.Error($"{c}: {e}"); }
