@@ -27,6 +27,7 @@ public static partial class GamePlayScene
         var ball = BuildBall(rig);
         BuildShooters(ball);
         BuildKeeper();
+        BuildWall(goal);
         BuildLevelPanel();
         BuildJudge(goal);
         BuildTurnCycle(ball, goal);

@@ -19,6 +19,21 @@ public static class SceneFigures
         return root;
     }
 
+    /// <summary>A wall defender (tag "Wall"); its materials: number front, number back, kit.</summary>
+    public static GameObject Defender(int index, out Material[] materials)
+    {
+        var root = Stick($"Defender{index}", Color.Hex(0x1d4ed8), out _, out _);
+        root.Tag = "Wall";
+        var body = root.Transform.Find("Body")!.GameObject;
+        body.Tag = "Wall";
+        var c = body.AddComponent<CapsuleCollider>();
+        (c.Radius, c.Height) = (0.25f, 1.8f);
+        var kit = body.GetComponent<MeshRenderer>()!.Material;
+        materials = [new Material(Material.Diffuse, Color.White), new Material(Material.Diffuse, Color.White), kit];
+        root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        return root;
+    }
+
     public static GameObject Keeper(out Animator animator, out (ArmSystem Left, ArmSystem Right) arms)
     {
         var root = Stick("Keeper", Color.Hex(0xf2c12e), out var left, out var right);

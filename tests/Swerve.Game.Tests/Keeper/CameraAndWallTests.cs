@@ -65,10 +65,8 @@ public sealed class CameraAndWallTests
     [InlineData(0f, 6, false, 0.5f)]
     [InlineData(25f, 4, true, -0.5f)]
     [InlineData(-45f, 2, false, 0.5f)]
-    [InlineData(10f, 5, true, -0.5f)]
-    [InlineData(20f, 4, true, -0.5f)]
-    [InlineData(30f, 3, true, -0.5f)]
-    [InlineData(40f, 2, true, -0.5f)]
+    [InlineData(15f, 5, true, -0.5f)]
+    [InlineData(-35f, 3, false, 0.5f)]
     public void The_wall_is_sized_by_the_kick_angle_and_runs_from_the_near_post(float angle, int count, bool leftPost, float firstOffset)
     {
         using var m = new MatchHost("freekick");
@@ -92,6 +90,16 @@ public sealed class CameraAndWallTests
             Assert.Equal(0f, p.Y);
         }
     }
+
+    [Theory]
+    [InlineData(9.99f, 6)]
+    [InlineData(10f, 5)]
+    [InlineData(20f, 4)]
+    [InlineData(30f, 3)]
+    [InlineData(-40f, 2)]
+    [InlineData(80f, 2)]
+    public void An_angle_on_a_boundary_falls_in_the_smaller_wall(float angle, int count)
+        => Assert.Equal(count, Wall.DefendersFor(angle));
 
     [Fact]
     public void Without_a_wall_wanted_every_defender_is_hidden()

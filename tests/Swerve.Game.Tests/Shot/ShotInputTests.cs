@@ -48,8 +48,13 @@ public sealed class ShotInputTests
     public void A_swipe_straight_ahead_has_no_side_speed_and_one_to_the_right_a_positive_one()
     {
         using var m = new MatchHost("penalty");
-        m.Shoot.reset(0f, -15f);
-        m.Host.RunFrames(2);
+        void Spot()
+        {
+            m.Shoot.reset(0f, -15f);
+            Swerve.Game.Keeper.CameraManager.share!.reset();
+            m.Host.RunFrames(2);
+        }
+        Spot();
         var local = Vector3.Zero;
         void Capture() => local = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
         Swerve.Game.Shot.Shoot.EventShoot += Capture;
@@ -57,8 +62,7 @@ public sealed class ShotInputTests
         {
             Assert.True(m.SwipeFromBall(up: 200f));
             Assert.Equal(0f, local.X, 1);
-            m.Shoot.reset(0f, -15f);
-            m.Host.RunFrames(2);
+            Spot();
             Assert.True(m.SwipeFromBall(up: 200f, side: 120f));
             Assert.True(local.X > 1f, $"side speed {local.X}");
             Assert.Equal(30f, local.Z, 3);
