@@ -110,3 +110,26 @@ internal sealed class FrameMover : Component
 
     protected internal override void Update() => Transform.Position += Velocity * GameObject.Runtime.Time.DeltaTime;
 }
+
+public sealed class KinematicPushTests
+{
+    [Fact]
+    public void A_moving_kinematic_part_pushes_a_resting_ball_ahead_of_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Pitch();
+        var ball = scene.Ball(new Vector3(0f, 0.11f, -20f), Vector3.Zero);
+        scene.RunSeconds(0.2f);
+        var hand = new GameObject("Hand");
+        hand.Transform.Position = new Vector3(0f, 0.12f, -21f);
+        hand.AddComponent<Rigidbody>().IsKinematic = true;
+        hand.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.2f, 0.1f);
+        hand.AddComponent<FrameMover>().Velocity = new Vector3(0f, 0f, 4f);
+
+        scene.RunSeconds(0.4f);
+
+        // Default material 0.5 against the ball's 0.6: the ball leaves at about (1 + 0.55) x 4 m/s.
+        Assert.InRange(ball.Velocity.Z, 5f, 6.5f);
+        Assert.True(ball.Position.Z > hand.Transform.Position.Z + 0.05f + PhysicsScene.BallRadius - 1e-3f);
+    }
+}
