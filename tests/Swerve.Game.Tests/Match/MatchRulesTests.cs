@@ -1,0 +1,249 @@
+using Swerve.Engine;
+using Swerve.Game.Match;
+using Swerve.Game.Shot;
+using Swerve.Game.Tests.Support;
+
+namespace Swerve.Game.Tests.Match;
+
+[Collection("match")]
+public sealed class MatchRulesTests
+{
+    private static MatchHost Kickoff(int level, params (string, object)[] more)
+        => new("kickoff", keys: [("levelselected", level), ("target", level + 3), ("shots", level + 6), .. more]);
+
+    private static GamePlay Play => GamePlay.instance!;
+
+    /// <summary>Stops the real shot cycle so the counters are the test's alone.</summary>
+    private static void Quiet(MatchHost m)
+    {
+        m.Shoot._isShooting = false;
+        m.Shoot.willBeShootByUser = false;
+    }
+
+    [Theory]
+    [InlineData("kickoff", "Score 3 Goals", 6, 3)]
+    [InlineData("challenge", "You Miss A Goal, Miss A Short", 10, 10)]
+    [InlineData("nomiss", "You Miss A Goal, You Lose", 1, 1)]
+    [InlineData("freekick", "Score Goal From Long Distance", 10, 77)]
+    [InlineData("arcade", "You Miss A Goal, Miss A Short", 10, 10)]
+    [InlineData("timeattack", "How Many Goals You Can Score", 60, 60)]
+    [InlineData("penalty", "Time To Strike Penalties", 10, 10)]
+    [InlineData("corner", "Score Tricky Goals", 10, 10)]
+    [InlineData("practice", "It's Time For Practice", 0, 77)]
+    public void Every_mode_sets_its_text_shot_budget_and_target(string mode, string text, int shots, int target)
+    {
+        var keys = mode == "kickoff" ? new (string, object)[] { ("levelselected", 0), ("target", 3), ("shots", 6) } : [("target", 77)];
+        using var m = new MatchHost(mode, keys: keys);
+        Assert.Equal(text, Play.startPanelText!.Text);
+        Assert.Equal(shots, Play.totalShots);
+        Assert.Equal(target, m.Runtime.Store.GetInt("target"));
+        Assert.Equal(mode == "timeattack", Play.TimeText!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    public void Kickoff_level_zero_gives_stars_by_the_misses_before_the_third_goal(int misses, int stars)
+    {
+        using var m = Kickoff(0, ("levelselectedstar0", 9), ("levelselectedstar1", 9));
+        Quiet(m);
+        for (var i = 0; i < misses; i++) Play.totalShots--;
+        for (var i = 0; i < 3; i++) { Play.goals++; Play.totalShots--; }
+        m.Host.RunSeconds(7.2f);
+        Assert.True(Play.completePanel!.ActiveSelf);
+        Assert.Equal(stars, m.Runtime.Store.GetInt("star"));
+        Assert.Equal(stars, m.Runtime.Store.GetInt("levelselectedstar0"));
+        Assert.Equal(9, m.Runtime.Store.GetInt("levelselectedstar1"));
+        Assert.Equal(1, m.Runtime.Store.GetInt("level_unlock"));
+    }
+
+    [Fact]
+    public void Completing_level_five_writes_its_stars_into_every_level_up_to_it()
+    {
+        using var m = Kickoff(5, ("level_unlock", 5));
+        Quiet(m);
+        Play.totalShots = 2;
+        Play.goals = 8;
+        m.Host.RunFrames(2);
+        for (var c = 0; c <= 5; c++) Assert.Equal(2, m.Runtime.Store.GetInt("levelselectedstar" + c));
+        Assert.Equal(0, m.Runtime.Store.GetInt("levelselectedstar6"));
+    }
+
+    [Theory]
+    [InlineData(2, 5, 5)]
+    [InlineData(5, 5, 6)]
+    public void A_level_unlocks_only_from_the_highest_unlocked_level(int level, int unlocked, int after)
+    {
+        using var m = Kickoff(level, ("level_unlock", unlocked));
+        Quiet(m);
+        Play.goals = level + 3;
+        m.Host.RunFrames(2);
+        Assert.Equal(after, m.Runtime.Store.GetInt("level_unlock"));
+    }
+
+    [Fact]
+    public void Out_of_reach_the_extra_shots_are_offered_and_the_fail_panel_follows_six_seconds_later()
+    {
+        using var m = Kickoff(0);
+        Quiet(m);
+        Play.totalShots = 2;
+        m.Host.RunFrames(2);
+        Assert.True(Play.RewardPanel!.ActiveSelf);
+        m.Host.RunSeconds(5.8f);
+        Assert.False(Play.failPanel!.ActiveSelf);
+        m.Host.RunSeconds(0.4f);
+        Assert.True(Play.failPanel.ActiveSelf);
+        Assert.False(Play.RewardPanel.ActiveSelf);
+        Assert.Equal(0, m.Runtime.Store.GetInt("score"));
+    }
+
+    [Fact]
+    public void Three_extra_shots_in_time_put_the_match_back_in_play()
+    {
+        using var m = Kickoff(0);
+        Quiet(m);
+        Play.totalShots = 2;
+        m.Host.RunSeconds(3f);
+        Play.shotTest();
+        m.Host.RunSeconds(4f);
+        Assert.Equal(5, Play.totalShots);
+        Assert.False(Play.failPanel!.ActiveSelf);
+        Assert.False(Play.RewardPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void More_goals_than_the_target_and_then_no_shots_left_is_still_a_won_level()
+    {
+        using var m = Kickoff(0);
+        Quiet(m);
+        Play.goals = 4;
+        Play.score = 80;
+        Play.totalShots = 0;
+        m.Host.RunSeconds(7.5f);
+        Assert.True(Play.completePanel!.ActiveSelf);
+        Assert.False(Play.failPanel!.ActiveSelf);
+        Assert.Equal(80, m.Runtime.Store.GetInt("score"));
+    }
+
+    [Fact]
+    public void Challenge_ends_on_the_tenth_counted_miss_banks_once_and_adds_a_spin()
+    {
+        using var m = new MatchHost("challenge", keys: [("score", 100), ("chance", 2)]);
+        Quiet(m);
+        Play.score = 60;
+        for (var i = 0; i < 9; i++) Play.totalShots--;
+        m.Host.RunFrames(2);
+        Assert.False(Play.finishPanel!.ActiveSelf);
+        Play.totalShots--;
+        m.Host.RunFrames(30);
+        Assert.True(Play.finishPanel.ActiveSelf);
+        Assert.Equal(160, m.Runtime.Store.GetInt("score"));
+        Assert.Equal(3, m.Runtime.Store.GetInt("chance"));
+        Assert.Equal(60, m.Runtime.Store.GetInt("highscorechallenge"));
+    }
+
+    [Theory]
+    [InlineData("arcade", 40, 50, 50)]
+    [InlineData("challenge", 70, 50, 70)]
+    [InlineData("penalty", 50, 50, 50)]
+    public void Arcade_and_challenge_share_a_high_score_and_an_equal_score_leaves_it(string mode, int score, int best, int stored)
+    {
+        var key = mode == "penalty" ? "highscorepenalty" : "highscorechallenge";
+        using var m = new MatchHost(mode, keys: [(key, best)]);
+        Quiet(m);
+        Play.score = score;
+        Play.totalShots = 0;
+        m.Host.RunFrames(2);
+        Assert.Equal(stored, m.Runtime.Store.GetInt(key));
+        Assert.Equal(Math.Max(score, best).ToString(), Play.panelHighScoreText!.Text);
+    }
+
+    [Fact]
+    public void Nomiss_ends_on_the_first_counted_miss_but_not_on_a_wide_drift()
+    {
+        using var m = new MatchHost("nomiss");
+        var judge = GoalDetermine.share!;
+        // A slow roller drifting wide: a miss that costs nothing.
+        m.Ball.Position = new System.Numerics.Vector3(2f, 0.11f, -5f);
+        judge.eventShoot();
+        for (var i = 0; i < 60; i++)
+        {
+            m.Ball.Position = new System.Numerics.Vector3(2f + i * 0.01f, 0.11f, -5f + i * 0.01f);
+            judge.Judge(0.02f, 0.1f);
+        }
+        m.Host.RunFrames(2);
+        Assert.Equal(1, Play.totalShots);
+        Assert.False(Play.completePanel!.ActiveSelf);
+        // Rolling back towards the shooter: counted, the match ends.
+        m.Ball.Position = new System.Numerics.Vector3(0f, 0.11f, -3f);
+        judge.eventShoot();
+        for (var i = 0; i < 60 && judge._goalCheck; i++)
+        {
+            m.Ball.Position = new System.Numerics.Vector3(0f, 0.11f, -3f - i * 0.05f);
+            judge.Judge(0.02f, 2f);
+        }
+        m.Host.RunFrames(2);
+        Assert.Equal(0, Play.totalShots);
+        Assert.True(Play.completePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_clock_stands_still_behind_the_start_panel_and_ends_the_time_attack_a_minute_after_it_closes()
+    {
+        using var m = new MatchHost("timeattack");
+        Quiet(m);
+        m.Host.RunSeconds(5f);
+        Assert.Equal(60f, Play.timer);
+        Assert.Equal("00:60", Play.TimeText!.Text);
+        Play.CloseStartPanel();
+        m.Host.RunSeconds(50.6f);
+        Assert.Equal("00:09", Play.TimeText.Text);
+        Assert.False(Play.finishPanel!.ActiveSelf);
+        m.Host.RunSeconds(9.6f);
+        Assert.True(Play.finishPanel.ActiveSelf);
+        Assert.Equal(60, Play.totalShots);
+    }
+
+    [Theory]
+    [InlineData(60f, "00:60")]
+    [InlineData(9.4f, "00:09")]
+    [InlineData(0.6f, "00:01")]
+    [InlineData(125f, "01:25")]
+    public void The_clock_prints_whole_seconds_with_four_digits(float seconds, string text)
+        => Assert.Equal(text, GamePlay.FormatClock(seconds));
+
+    [Fact]
+    public void Practice_never_ends()
+    {
+        using var m = new MatchHost("practice");
+        Quiet(m);
+        Play.totalShots = -5;
+        m.Host.RunSeconds(20f);
+        Assert.False(Play.finishPanel!.ActiveSelf || Play.completePanel!.ActiveSelf || Play.failPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_match_and_offline_the_connection_panel_does()
+    {
+        using var m = new MatchHost("timeattack");
+        Quiet(m);
+        Play.CloseStartPanel();
+        Play.PauseFtn();
+        m.Host.RunSeconds(3f);
+        Assert.Equal(60f, Play.timer);
+        Assert.True(Play.pausePanel!.ActiveSelf);
+        Play.PauseFtn();
+        m.Host.RunSeconds(1f);
+        Assert.InRange(Play.timer, 58.9f, 59.1f);
+        m.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
+        m.Host.RunSeconds(2f);
+        Assert.True(Play.ConnectionPanel!.ActiveSelf);
+        Assert.InRange(Play.timer, 58.9f, 59.1f);
+        m.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        m.Host.RunSeconds(1f);
+        Assert.False(Play.ConnectionPanel.ActiveSelf);
+        Assert.InRange(Play.timer, 57.8f, 58.2f);
+    }
+}
