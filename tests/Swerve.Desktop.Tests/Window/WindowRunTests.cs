@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Swerve.Desktop.Tests.Window;
+
+/// <summary>Runs the real game in a window on a virtual display, plays a scripted penalty and checks its screenshots.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "swerve-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [XvfbFact]
+    public void ScriptedPenaltyRunsAndShowsThePitch()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "penalty.script");
+        var (exit, output) = RunGame(
+            "--start", "GamePlay", "--set", "mode=penalty", "--fixed-step", "0.0166667",
+            "--data-dir", Path.Combine(_dir, "data"), "--script", script);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+
+        foreach (var name in new[] { "start", "match", "debug" })
+        {
+            var file = Path.Combine(_dir, "shots", name + ".png");
+            Assert.True(File.Exists(file), $"{name}.png missing\n{output}");
+            var look = PictureLook.Read(file);
+            Assert.Equal((1280, 720), (look.Width, look.Height));
+            Assert.True(look.LowerHalfGreenShare > 0.3, $"{name}.png: only {look.LowerHalfGreenShare:P0} of the lower half is pitch green");
+            Assert.True(look.DistinctColours > 200, $"{name}.png: only {look.DistinctColours} colours");
+        }
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "progress.db")), "the store was not opened in --data-dir");
+    }
+
+    [XvfbFact]
+    public void BadScriptStopsBeforeAnyWindowWithExitCode2()
+    {
+        var script = Path.Combine(_dir, "bad.script");
+        File.WriteAllText(script, "0 shot a.png\n1 wave 3\n");
+        var (exit, output) = RunGame("--script", script, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(2, exit);
+        Assert.Contains("line 2", output);
+        Assert.Contains("wave", output);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
+    }
+
+    private (int Exit, string Output) RunGame(params string[] args)
+    {
+        var info = new ProcessStartInfo(XvfbRun.Path!)
+        {
+            WorkingDirectory = _dir,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll") })
+            info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit within three minutes");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
+
+/// <summary>What a screenshot looks like in numbers, decoded with Raylib (no window needed).</summary>
+internal sealed record PictureLook(int Width, int Height, double LowerHalfGreenShare, int DistinctColours)
+{
+    public static unsafe PictureLook Read(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            Assert.True(image.Width > 0, $"cannot decode {file}");
+            var pixels = Raylib.LoadImageColors(image);
+            try
+            {
+                var green = 0;
+                var lower = 0;
+                var colours = new HashSet<int>();
+                for (var y = 0; y < image.Height; y++)
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = pixels[y * image.Width + x];
+                        colours.Add(c.R << 16 | c.G << 8 | c.B);
+                        if (y < image.Height / 2) continue;
+                        lower++;
+                        if (c.G > c.R + 20 && c.G > c.B + 20) green++;
+                    }
+                return new PictureLook(image.Width, image.Height, green / (double)Math.Max(1, lower), colours.Count);
+            }
+            finally { Raylib.UnloadImageColors(pixels); }
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Swerve.Desktop.Tests.Window;
+
+/// <summary>A test that needs a virtual display: skipped, with the reason, where xvfb-run is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+    }
+}
+
+internal static class XvfbRun
+{
+    public static readonly string? Path = Find();
+
+    private static string? Find()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = System.IO.Path.Combine(dir, "xvfb-run");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
