@@ -66,7 +66,7 @@ internal static class StadiumTextures
         for (var x = 0; x < size; x++)
         {
             var edge = Math.Min(Math.Min(x, size - 1 - x), Math.Min(y, size - 1 - y)) / (size * 0.5f);
-            var a = 0.55f + 0.45f * MathF.Pow(1f - edge, 3f);
+            var a = 0.8f + 0.2f * MathF.Pow(1f - edge, 3f);
             var i = (y * size + x) * 4;
             px[i] = px[i + 1] = px[i + 2] = 255;
             px[i + 3] = ToByte(a);
