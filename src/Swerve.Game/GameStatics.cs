@@ -28,6 +28,7 @@ public static class GameStatics
         Shot.BallTarget.ResetStatics();
         Shot.SlowMotion.ResetStatics();
         Ads.AdsController.ResetStatics();
+        Keeper.SwitchCamera.ResetStatics();
         Action[] all;
         lock (Resets) all = Resets.ToArray();
         foreach (var r in all) r();

@@ -9,6 +9,7 @@ public sealed class UiSystem
     private UiButton? _pressed;
     private UiSlider? _dragging;
     private readonly List<UiElement> _order = new();
+    private readonly List<UiCanvas> _sorted = new();
 
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -22,9 +23,15 @@ public sealed class UiSystem
     public IReadOnlyList<UiElement> DrawOrder()
     {
         _order.Clear();
-        var canvases = Canvases.ToArray();
-        Array.Sort(canvases, (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var c in canvases)
+        _sorted.Clear();
+        // Insertion sort by sort order, stable, no allocation: there are only a handful of canvases.
+        foreach (var c in Canvases)
+        {
+            var i = _sorted.Count;
+            while (i > 0 && _sorted[i - 1].SortOrder > c.SortOrder) i--;
+            _sorted.Insert(i, c);
+        }
+        foreach (var c in _sorted)
             if (c.Visible) Collect(c.Transform);
         return _order;
     }
@@ -32,9 +39,12 @@ public sealed class UiSystem
     private void Collect(Transform t)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        foreach (var comp in t.GameObject.Components)
-            if (comp is UiElement e && e.Enabled && !e.IsDestroyed) _order.Add(e);
-        foreach (var child in t.Children) Collect(child);
+        // Indexed loops: enumerating the read-only views would box an enumerator per widget per frame.
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e.Enabled && !e.IsDestroyed) _order.Add(e);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     internal void ProcessInput()
@@ -53,8 +63,8 @@ public sealed class UiSystem
                 if (e.ScreenRect.Contains(p)) { top = e; break; }
             }
         }
-        foreach (var e in order)
-            if (e is UiButton b) b.Hovered = b == top && b.Interactable;
+        for (var i = 0; i < order.Count; i++)
+            if (order[i] is UiButton b) b.Hovered = b == top && b.Interactable;
 
         PointerOverUi = false;
         if (input.PointerPressed && top != null)

@@ -37,20 +37,20 @@ public sealed class GKDebug : Component
         if (levels == null) return;
         var level = (int)(MathX.Clamp(val, 0f, 1f) * levels.getMaxLevel());
         levels.setLevel(level);
-        if (_labelLevelGK != null) _labelLevelGK.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (_labelLevelGK != null) _labelLevelGK.Text = level.ToText();
     }
 
     public void onValueChange_PredictFactor(float val)
     {
         var factor = (int)(1f + 19f * MathX.Clamp(val, 0f, 1f));
         if (GoalKeeper.share != null) GoalKeeper.share._predictFactor = factor;
-        if (_labelPredictFactor != null) _labelPredictFactor.Text = factor.ToString(CultureInfo.InvariantCulture);
+        if (_labelPredictFactor != null) _labelPredictFactor.Text = factor.ToText();
     }
 
     public void OnChangeGKLevel(LevelGK levelData, int level)
     {
         var max = GoalKeeperLevel.share?.getMaxLevel() ?? 13;
         _sliderLevelGK?.SetValueWithoutNotify(level / (float)max);
-        if (_labelLevelGK != null) _labelLevelGK.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (_labelLevelGK != null) _labelLevelGK.Text = level.ToText();
     }
 }

@@ -66,10 +66,10 @@ public sealed partial class GamePlay
     private void LiveTexts()
     {
         var visible = Shown(pausePanel) || Shown(failPanel) || Shown(completePanel);
-        SetText(panelShortsText, totalShots.ToString(CultureInfo.InvariantCulture), visible);
-        SetText(panelSuccessText, goals.ToString(CultureInfo.InvariantCulture), visible);
-        SetText(panelBonusText, (goals / 10).ToString(CultureInfo.InvariantCulture) + "%", visible);
-        SetText(panelGoalKeeperText, totalShots.ToString(CultureInfo.InvariantCulture), visible);
+        SetText(panelShortsText, totalShots.ToText(), visible);
+        SetText(panelSuccessText, goals.ToText(), visible);
+        SetText(panelBonusText, (goals / 10).ToPercentText(), visible);
+        SetText(panelGoalKeeperText, totalShots.ToText(), visible);
     }
 
     private static void SetText(UiLabel? label, string text, bool enabled)
@@ -92,12 +92,12 @@ public sealed partial class GamePlay
 
     private void Hud()
     {
-        if (panelScoreText != null) panelScoreText.Text = P.GetInt(Keys.CurrentScore).ToString(CultureInfo.InvariantCulture);
-        if (scoreText != null) scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (panelScoreText != null) panelScoreText.Text = P.GetInt(Keys.CurrentScore).ToText();
+        if (scoreText != null) scoreText.Text = score.ToText();
         P.SetInt(Keys.CurrentScore, score);
-        if (target_Text != null) target_Text.Text = P.GetInt(Keys.Target).ToString(CultureInfo.InvariantCulture);
-        if (goalText != null) goalText.Text = goals.ToString(CultureInfo.InvariantCulture);
-        if (shootText != null) shootText.Text = totalShots.ToString(CultureInfo.InvariantCulture);
+        if (target_Text != null) target_Text.Text = P.GetInt(Keys.Target).ToText();
+        if (goalText != null) goalText.Text = goals.ToText();
+        if (shootText != null) shootText.Text = totalShots.ToText();
     }
 
     private void KickoffRules()
@@ -161,15 +161,15 @@ public sealed partial class GamePlay
         once = true;
         P.SetInt(Keys.CurrentScore, score);
         P.SetInt(Keys.Score, P.GetInt(Keys.Score) + P.GetInt(Keys.CurrentScore));
-        SetText(panelGoalsText, goals.ToString(CultureInfo.InvariantCulture));
-        SetText(panelScoreText, score.ToString(CultureInfo.InvariantCulture));
+        SetText(panelGoalsText, goals.ToText());
+        SetText(panelScoreText, score.ToText());
         var best = P.GetInt(highScoreKey);
         if (score > best)
         {
             P.SetInt(highScoreKey, score);
-            SetText(panelHighScoreText, score.ToString(CultureInfo.InvariantCulture));
+            SetText(panelHighScoreText, score.ToText());
         }
-        else SetText(panelHighScoreText, best.ToString(CultureInfo.InvariantCulture));
+        else SetText(panelHighScoreText, best.ToText());
         WriteSummary();
     }
 
@@ -221,25 +221,25 @@ public sealed partial class GamePlay
         var balance = P.GetInt(Keys.Score);
         var r = Rand.Range(5, 25);
         var mode = P.Mode;
-        string Pct(int v) => v.ToString(CultureInfo.InvariantCulture) + "%";
+        static string Pct(int v) => v.ToPercentText();
         switch (mode)
         {
             case Modes.NoMiss:
-                SetText(panelShortsText, (goals + 1).ToString(CultureInfo.InvariantCulture));
+                SetText(panelShortsText, (goals + 1).ToText());
                 SetText(panelSuccessText, Pct(s * 10));
                 SetText(panelGoalKeeperText, Pct((s - t) * 10 + r));
                 break;
             case Modes.TimeAttack:
-                SetText(panelShortsText, s.ToString(CultureInfo.InvariantCulture));
+                SetText(panelShortsText, s.ToText());
                 SetText(panelSuccessText, Pct(s * 10));
                 SetText(panelGoalKeeperText, Pct(s * 10 + r));
                 break;
             default:
-                SetText(panelShortsText, (s - t).ToString(CultureInfo.InvariantCulture));
+                SetText(panelShortsText, (s - t).ToText());
                 SetText(panelSuccessText, Pct((s - t) * 10));
                 SetText(panelGoalKeeperText, Pct((s - t) * 10 + r));
                 break;
         }
-        SetText(panelBonusText, (balance / 10).ToString(CultureInfo.InvariantCulture));
+        SetText(panelBonusText, (balance / 10).ToText());
     }
 }

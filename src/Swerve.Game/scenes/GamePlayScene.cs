@@ -26,14 +26,16 @@ public static partial class GamePlayScene
         var rig = BuildCameras();
         var ball = BuildBall(rig);
         BuildShooters(ball);
-        BuildKeeper();
+        var keeper = BuildKeeper();
         BuildWall(goal);
         BuildLevelPanel();
         BuildJudge(goal);
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         BuildHud(play);
-        WarmUpPhysics();
+        BuildViewControls(rig, goal, keeper);
+        // One throwaway contact while loading, so the first real shot does not wait for the JIT.
+        GameRuntime.Current.Physics.WarmUp();
     }
 
     private static CameraManager BuildCameras()
@@ -58,12 +60,5 @@ public static partial class GamePlayScene
         rig._cameraBack = back;
         rig._camerasMain = [cam];
         return rig;
-    }
-
-    /// <summary>One throwaway contact while loading, so the first real shot does not wait for the JIT.</summary>
-    private static void WarmUpPhysics()
-    {
-        var warm = typeof(PhysicsWorld).GetMethod("WarmUp");
-        warm?.Invoke(GameRuntime.Current.Physics, null);
     }
 }
