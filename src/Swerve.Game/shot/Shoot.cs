@@ -208,7 +208,9 @@ public partial class Shoot : Component
 
     private void mouseMove(Vector3 pos, bool released)
     {
-        if (!released && (pos - _curPos).LengthSquared() < SamePointSqr) return;
+        // A release that reports no new position still lets a wound-up kick go; bending needs real movement.
+        var releaseLaunch = released && !_isShoot;
+        if (!releaseLaunch && (pos - _curPos).LengthSquared() < SamePointSqr) return;
         _prePos = _curPos;
         _curPos = pos;
         if (_isShoot) { BendBall(); return; }
