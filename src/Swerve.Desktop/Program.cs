@@ -6,7 +6,7 @@ try
     var options = DesktopOptions.Parse(args);
     if (options.ShowHelp)
     {
-        Console.Out.Write(DesktopOptions.Usage);
+        Console.Out.WriteLine(DesktopOptions.Usage);
         return 0;
     }
     var script = options.ScriptPath is { } path ? ScriptParser.ParseFile(path) : [];
