@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Swerve.Desktop.Audio;
@@ -31,13 +30,7 @@ public sealed class DesktopHost
         Log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level}] {message}"));
         _runtime = new GameRuntime(randomSeed: _options.FixedStep != null ? 1 : Environment.TickCount);
         SwerveGame.Install(_runtime);
-        var start = _options.StartScene ?? "0";
-        if (_runtime.Scenes.Find(start) == null)
-        {
-            var names = string.Join(", ", _runtime.Scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => $"{d.BuildIndex} {d.Name}"));
-            throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
-        }
-
+        var start = StartScene();
         try
         {
             DesktopWindow.RequireDisplay();
@@ -49,12 +42,9 @@ public sealed class DesktopHost
             return StartupFailure.ExitCode;
         }
 
+        // The store logs its own warning; the banner repeats it for the player.
         var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
         _runtime.Store = opening.Store;
-        var banner = opening.Warning == null ? null
-            : opening.Warning.StartsWith("Progress will not be saved", StringComparison.Ordinal) ? opening.Warning
-            : $"Progress will not be saved: {opening.Warning}";
-
         var app = _runtime.Application;
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
@@ -63,15 +53,45 @@ public sealed class DesktopHost
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var world = new WorldRenderer();
         var ui = new UiRenderer();
+        try
+        {
+            foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
+            UpdateScreen();
+            _runtime.Scenes.LoadNow(start);
+            _focused = Raylib.IsWindowFocused();
+            Play(world, ui, audio, Banner(opening.Warning));
+            _runtime.Shutdown();
+        }
+        finally
+        {
+            (opening.Store as IDisposable)?.Dispose();
+            ui.Dispose();
+            world.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
 
-        foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
-        UpdateScreen();
-        _runtime.Scenes.LoadNow(start);
-        _focused = Raylib.IsWindowFocused();
+    private string StartScene()
+    {
+        var start = _options.StartScene ?? "0";
+        if (_runtime.Scenes.Find(start) != null) return start;
+        var names = string.Join(", ", _runtime.Scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => $"{d.BuildIndex} {d.Name}"));
+        throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
+    }
 
+    private static string? Banner(string? warning)
+        => warning == null || warning.StartsWith("Progress will not be saved", StringComparison.Ordinal)
+            ? warning
+            : $"Progress will not be saved: {warning}";
+
+    /// <summary>The frame loop, until the window closes, the game quits or the script says quit.</summary>
+    private void Play(WorldRenderer world, UiRenderer ui, RaylibAudioBackend? audio, string? banner)
+    {
         var clock = new FrameClock(_options.FixedStep);
         var stats = new FrameStats();
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
             clock.BeginFrame();
             stats.BeginFrame();
@@ -88,6 +108,7 @@ public sealed class DesktopHost
             ui.Draw(_runtime);
             if (banner != null) ui.DrawBanner(banner, _runtime.Screen);
             Rlgl.DrawRenderBatchActive();
+            // Read back before the swap: afterwards the back buffer is undefined.
             if (_script != null)
                 foreach (var path in _script.PendingShots) Screenshot.Save(path);
             stats.Drawn();
@@ -95,15 +116,7 @@ public sealed class DesktopHost
             _runtime.EndFrame();
             if (_script?.QuitAfterFrame == true) break;
         }
-
         Log.Info(stats.Summary());
-        _runtime.Shutdown();
-        (opening.Store as IDisposable)?.Dispose();
-        ui.Dispose();
-        world.Dispose();
-        audio?.Dispose();
-        Raylib.CloseWindow();
-        return 0;
     }
 
     private void UpdateScreen()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Swerve.Desktop.Store;
 
 namespace Swerve.Desktop.Tests.Window;
 
@@ -33,32 +34,57 @@ public sealed class WindowRunTests : IDisposable
             Assert.True(look.LowerHalfGreenShare > 0.3, $"{name}.png: only {look.LowerHalfGreenShare:P0} of the lower half is pitch green");
             Assert.True(look.DistinctColours > 200, $"{name}.png: only {look.DistinctColours} colours");
         }
-        Assert.True(File.Exists(Path.Combine(_dir, "data", "progress.db")), "the store was not opened in --data-dir");
+        // --set reached the store before the first frame and the store was saved in --data-dir at quit.
+        var reopened = SqliteKeyValueStore.Open(Path.Combine(_dir, "data"));
+        using (reopened.Store as IDisposable)
+        {
+            Assert.Null(reopened.Warning);
+            Assert.Equal("penalty", reopened.Store.GetString("mode"));
+        }
     }
 
-    [XvfbFact]
+    [Fact]
     public void BadScriptStopsBeforeAnyWindowWithExitCode2()
     {
         var script = Path.Combine(_dir, "bad.script");
         File.WriteAllText(script, "0 shot a.png\n1 wave 3\n");
-        var (exit, output) = RunGame("--script", script, "--data-dir", Path.Combine(_dir, "data"));
+        var (exit, output) = RunGame(virtualDisplay: false, "--script", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(2, exit);
         Assert.Contains("line 2", output);
         Assert.Contains("wave", output);
         Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
-    private (int Exit, string Output) RunGame(params string[] args)
+    [Fact]
+    public void NoDisplayEndsWithOneLineAndExitCode3()
     {
-        var info = new ProcessStartInfo(XvfbRun.Path!)
+        if (!OperatingSystem.IsLinux()) return;
+        var (exit, output) = RunGame(virtualDisplay: false, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(3, exit);
+        Assert.Contains("no display", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    private (int Exit, string Output) RunGame(params string[] args) => RunGame(virtualDisplay: true, args);
+
+    private (int Exit, string Output) RunGame(bool virtualDisplay, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Swerve.dll");
+        var info = new ProcessStartInfo(virtualDisplay ? XvfbRun.Path! : "dotnet")
         {
             WorkingDirectory = _dir,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll") })
-            info.ArgumentList.Add(a);
+        if (virtualDisplay)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+        else
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
