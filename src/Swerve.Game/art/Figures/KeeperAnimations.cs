@@ -1,0 +1,128 @@
+using System.Numerics;
+using Swerve.Engine;
+using static Swerve.Game.Art.FigureControllers;
+
+namespace Swerve.Game.Art;
+
+/// <summary>
+/// The keeper's clips. The keeper figure is turned to face -z (towards the shooter), so its own left is world +x
+/// and its right world -x. States: "idle" (ready stance, loops, calls "onAnimEnd_Idle" at each end),
+/// "move left"/"move right" (int "move" -1/1, 0 back to idle), "save" (a dive blended from floats "direction"
+/// 0 = towards world -x … 1 = towards world +x, "distance" 0 short … 1 full stretch, "height" 0 low … 1 high;
+/// lands on its side and stays down), "save center" (a catch or a crouching block by "height"). After a save the
+/// keeper stays down until the game plays "idle".
+/// </summary>
+public static class KeeperAnimations
+{
+    public const float IdleLength = 5.5f;
+    public const float SaveLength = 1.15f;
+    public const float SaveCenterLength = 1.0f;
+    /// <summary>Normalised time of the dive where the hands reach furthest.</summary>
+    public const float DivePeak = 0.5f;
+    public const int LevelCount = 14;
+
+    /// <summary>Dive speed by level 0..13: higher levels dive a little faster.</summary>
+    public static float SpeedFor(int level) => 1f + 0.012f * Math.Clamp(level, 0, LevelCount - 1);
+
+    public static AnimatorController Create(int level)
+    {
+        var speed = SpeedFor(level);
+        var c = New("keeper " + level);
+        c.Add(new AnimatorStateDefinition("idle", IdleLength, true, Idle)).AddEvent(1f, "onAnimEnd_Idle");
+        c.Add(new AnimatorStateDefinition("move left", 0.6f, true, (t, p, pose) => Step(t, -1, pose)));
+        c.Add(new AnimatorStateDefinition("move right", 0.6f, true, (t, p, pose) => Step(t, 1, pose)));
+        c.Add(new AnimatorStateDefinition("save", SaveLength / speed, false, Save));
+        c.Add(new AnimatorStateDefinition("save center", SaveCenterLength / speed, false, SaveCenter));
+        AddMoves(c);
+        return c;
+    }
+
+    /// <summary>
+    /// The hidden measuring twin: the same states, but it starts in "save", looping, held at the dive's peak, so its
+    /// state length is the dive length and its hand points show the reach for the current parameters.
+    /// </summary>
+    public static AnimatorController CreateTwin(int level)
+    {
+        var c = Create(level);
+        var save = c.Find("save")!;
+        save.Loop = true;
+        save.Pose = (_, p, pose) => Save(DivePeak, p, pose);
+        c.DefaultState = "save";
+        return c;
+    }
+
+    private static void AddMoves(AnimatorController c)
+    {
+        // "move" -1 steps towards the keeper's left (world +x), 1 towards its right (world -x).
+        foreach (var from in new[] { "idle", "move right" }) c.AddTransition(from, "move left").WhenEquals("move", -1).Fade(0.12f);
+        foreach (var from in new[] { "idle", "move left" }) c.AddTransition(from, "move right").WhenEquals("move", 1).Fade(0.12f);
+        foreach (var from in new[] { "move left", "move right" }) c.AddTransition(from, "idle").WhenEquals("move", 0).Fade(0.15f);
+    }
+
+    private static readonly Vector3 StanceHips = V(0f, 0.84f, -0.05f);
+
+    /// <summary>Knees bent, weight forward, hands out in front.</summary>
+    public static void Idle(float t, AnimatorParameters _, Pose pose)
+    {
+        var p = Poser(pose);
+        var breath = Motion.Wave(t, 2f);
+        var bounce = Motion.Wave(t, 6f);
+        Ready(p, V(0.006f * Motion.Wave(t, 1f), 0.008f * bounce + 0.003f * breath, 0f), breath);
+        Stand(p, V(-0.21f, HumanBones.AnkleHeight, 0.02f), V(0.21f, HumanBones.AnkleHeight, 0.02f), 12f);
+    }
+
+    private static void Ready(HumanPoser p, Vector3 shift, float breath)
+    {
+        p.Hips(StanceHips + shift, Euler(8f, 0f, 0f));
+        p.Torso(Euler(12f + 1.5f * breath, 0f, 0f), Euler(4f - 1.5f * breath, 0f, 0f));
+        p.Head(Euler(-6f, 0f, 0f), Euler(-14f, 0f, 0f));
+        p.ReachArm(-1, V(-0.3f, 1.02f + 0.01f * breath, 0.36f), V(-1f, -0.4f, -0.6f));
+        p.ReachArm(1, V(0.3f, 1.02f + 0.01f * breath, 0.36f), V(1f, -0.4f, -0.6f));
+    }
+
+    /// <summary>A side-step shuffle towards the keeper's own side <paramref name="side"/> (-1 left, +1 right).</summary>
+    private static void Step(float t, int side, Pose pose)
+    {
+        var p = Poser(pose);
+        var a = t * 2f * MathF.PI;
+        Ready(p, V(0.03f * side * MathF.Sin(a), 0.02f * MathF.Abs(MathF.Sin(a)), 0f), 0f);
+        // Leading foot reaches out, trailing foot closes half a beat later.
+        var lead = MathF.Max(0f, MathF.Sin(a));
+        var trail = MathF.Max(0f, -MathF.Sin(a));
+        var leadX = side * (0.21f + 0.1f * lead);
+        var trailX = -side * (0.21f - 0.08f * trail);
+        var leadAnkle = V(leadX, HumanBones.AnkleHeight + 0.06f * lead, 0.02f);
+        var trailAnkle = V(trailX, HumanBones.AnkleHeight + 0.05f * trail, 0.02f);
+        if (side < 0) Stand(p, leadAnkle, trailAnkle, 12f);
+        else Stand(p, trailAnkle, leadAnkle, 12f);
+    }
+
+    public static void Save(float t, AnimatorParameters parameters, Pose pose)
+    {
+        var direction = MathX.Clamp01(parameters.GetFloat("direction"));
+        var distance = MathX.Clamp01(parameters.GetFloat("distance"));
+        var height = MathX.Clamp01(parameters.GetFloat("height"));
+        // direction 0 dives to world -x, the keeper's own right (+1); 1 to its left (-1).
+        if (direction <= 0.001f || direction >= 0.999f)
+        {
+            KeeperDive.Pose(t, direction < 0.5f ? 1 : -1, distance, height, pose);
+            return;
+        }
+        var scratch = Scratch(pose.Count);
+        KeeperDive.Pose(t, 1, distance, height, pose);
+        KeeperDive.Pose(t, -1, distance, height, scratch);
+        pose.BlendTowards(scratch, direction);
+    }
+
+    public static void SaveCenter(float t, AnimatorParameters parameters, Pose pose)
+        => KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), pose);
+
+    [ThreadStatic] private static Pose? _scratch;
+
+    private static Pose Scratch(int count)
+    {
+        if (_scratch == null || _scratch.Count != count) _scratch = new Pose(count);
+        _scratch.Reset();
+        return _scratch;
+    }
+}

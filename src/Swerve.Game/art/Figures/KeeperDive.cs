@@ -1,0 +1,105 @@
+using System.Numerics;
+using Swerve.Engine;
+using static Swerve.Game.Art.FigureControllers;
+
+namespace Swerve.Game.Art;
+
+/// <summary>
+/// The keeper's dive, written in the keeper's own space (facing +z before it is turned to face the shooter).
+/// A crouch, a push into the air with the body rolling towards the ball and the arms stretched to a reach point,
+/// then a fall onto the side. Reach at the peak: sideways 0.7 m (short) to 2.4 m (full stretch) from the body
+/// centre, hands from 0.3 m (low) to 2.3 m (high) above the grass; mostly the hips travel, the arms do the rest.
+/// </summary>
+internal static class KeeperDive
+{
+    public const float ShortReach = 0.7f, FullReach = 2.4f, LowHands = 0.3f, HighHands = 2.3f;
+
+    // Peak hips (sideways, up) and body roll (degrees) at the corners short/full × low/high.
+    private static readonly Vector3 ShortLow = V(0.22f, 0.62f, 45f), ShortHigh = V(0.15f, 1.38f, 20f);
+    private static readonly Vector3 FullLow = V(1.34f, 0.34f, 84f), FullHigh = V(1.7f, 1.56f, 50f);
+
+    public static void Pose(float t, int side, float distance, float height, Pose pose)
+    {
+        var p = Poser(pose);
+        var s = (float)side;
+        var peak = Vector3.Lerp(Vector3.Lerp(ShortLow, ShortHigh, height), Vector3.Lerp(FullLow, FullHigh, height), distance);
+        var prep = Motion.Ramp(t, 0f, 0.16f);
+        var fly = Motion.Ramp(t, 0.14f, DivePeakEnd);
+        var fall = Motion.Ramp(t, 0.58f, 0.86f);
+
+        // Hips: stance -> crouch -> peak -> lying on the side.
+        var stance = V(0f, 0.84f, -0.05f);
+        var crouch = V(0.06f * s, 0.74f, -0.02f);
+        var top = V(peak.X * s, peak.Y, 0.02f);
+        var land = V(s * Motion.Lerp(0.45f, 1.55f, distance), 0.2f, 0.05f);
+        var hips = Vector3.Lerp(Vector3.Lerp(Vector3.Lerp(stance, crouch, prep), top, fly), land, fall);
+        var roll = Motion.Lerp(Motion.Lerp(8f * prep, peak.Z, fly), Motion.Lerp(76f, 90f, distance), fall);
+        var pitch = Motion.Lerp(8f, 0f, fly);
+        p.Hips(hips, Euler(pitch, 0f, -s * roll));
+        var bend = 0.12f * roll;
+        p.Torso(Euler(Motion.Lerp(12f, 2f, fly), 0f, -s * bend * 0.5f), Euler(Motion.Lerp(4f, 0f, fly), 0f, -s * bend * 0.5f));
+        p.Head(Euler(-6f, 0f, s * 0.1f * roll), Euler(-10f, 0f, s * 0.15f * roll));
+
+        // Hands: ready -> reach point -> stretched along the grass beyond the head.
+        var axis = Vector3.Transform(Vector3.UnitY, MathX.Euler(0f, 0f, -s * roll));
+        var reach = V(s * Motion.Lerp(ShortReach, FullReach, distance), Motion.Lerp(LowHands, HighHands, height), 0.12f);
+        var shoulderMid = p.HipsPosition + axis * 0.5f;
+        var lying = shoulderMid + axis * 0.6f;
+        lying.Y = MathF.Max(lying.Y, 0.12f);
+        var lead = Vector3.Lerp(Vector3.Lerp(V(0.3f * s, 1.02f, 0.36f), reach, fly), lying + V(0f, 0f, 0.1f), fall);
+        var trail = lead + Vector3.Lerp(V(-0.6f * s, 0f, 0f), V(-0.05f * s, 0.12f, 0.06f), fly);
+        p.ReachArm(side, lead, V(0f, -0.3f, -1f));
+        p.ReachArm(-side, trail, V(-s, -0.2f, -1f));
+
+        // Legs: feet on the grass through the crouch, then trailing the body in the air.
+        p.ReachLeg(-1, V(-0.21f, HumanBones.AnkleHeight, 0.02f), Vector3.UnitZ, Euler(0f, -12f, 0f));
+        p.ReachLeg(1, V(0.21f, HumanBones.AnkleHeight, 0.02f), Vector3.UnitZ, Euler(0f, 12f, 0f));
+        var air = Motion.Ramp(t, 0.2f, 0.36f);
+        if (air > 0f) Trail(pose, side, air, fall);
+    }
+
+    private const float DivePeakEnd = KeeperAnimations.DivePeak;
+
+    private static void Trail(Pose pose, int side, float weight, float fall)
+    {
+        // The push leg (the dive side) stretches, the other tucks a little.
+        var s = (float)side;
+        var pushThigh = HumanBones.Thigh(side);
+        var otherThigh = HumanBones.Thigh(-side);
+        Blend(pose, pushThigh, Euler(-6f, 0f, s * Motion.Lerp(12f, 6f, fall)), weight);
+        Blend(pose, HumanBones.Shin(side), Euler(Motion.Lerp(14f, 30f, fall), 0f, 0f), weight);
+        Blend(pose, otherThigh, Euler(-28f, 0f, -s * 8f), weight);
+        Blend(pose, HumanBones.Shin(-side), Euler(Motion.Lerp(45f, 60f, fall), 0f, 0f), weight);
+        Blend(pose, HumanBones.Foot(side), Euler(30f, 0f, 0f), weight);
+        Blend(pose, HumanBones.Foot(-side), Euler(25f, 0f, 0f), weight);
+    }
+
+    private static void Blend(Pose pose, int bone, Quaternion target, float w)
+        => pose.Rotations[bone] = Quaternion.Slerp(pose.Rotations[bone], target, w);
+
+    /// <summary>A catch in front of the body: a crouching block when low, hands to the chest in the middle, a jump when high.</summary>
+    public static void Center(float t, float height, Pose pose)
+    {
+        var p = Poser(pose);
+        var go = Motion.Ramp(t, 0f, 0.3f);
+        var gather = Motion.Ramp(t, 0.55f, 0.85f);
+        var low = 1f - Motion.Ramp(height, 0f, 0.4f);
+        var high = Motion.Ramp(height, 0.6f, 1f);
+        var jump = high * 0.22f * Motion.Ramp(t, 0.1f, 0.3f) * (1f - Motion.Ramp(t, 0.5f, 0.75f));
+        var hipsY = Motion.Lerp(0.84f, Motion.Lerp(Motion.Lerp(0.8f, 0.52f, low), 0.95f, high), go) + jump;
+        p.Hips(V(0f, hipsY, -0.05f), Euler(8f + 20f * low * go, 0f, 0f));
+        p.Torso(Euler(12f + 18f * low * go - 10f * high * go, 0f, 0f), Euler(4f + 8f * low * go, 0f, 0f));
+        p.Head(Euler(-8f, 0f, 0f), Euler(-14f - 10f * high, 0f, 0f));
+
+        var catchY = Motion.Lerp(0.35f, 2.1f, height) + jump;
+        var reach = V(0f, catchY, Motion.Lerp(0.48f, 0.3f, height));
+        var chest = V(0f, Motion.Lerp(0.75f, 1.25f, 1f - low) + jump * 0.5f, 0.28f);
+        var hands = Vector3.Lerp(Vector3.Lerp(V(0f, 1.02f, 0.36f), reach, go), chest, gather * (1f - low));
+        p.ReachArm(-1, hands + V(-0.09f, 0f, 0f), V(-1f, -0.5f, -0.6f));
+        p.ReachArm(1, hands + V(0.09f, 0f, 0f), V(1f, -0.5f, -0.6f));
+
+        var spread = Motion.Lerp(0.21f, 0.32f, low * go);
+        var lift = jump * 0.9f;
+        Stand(p, V(-spread, HumanBones.AnkleHeight + lift, 0.02f), V(spread, HumanBones.AnkleHeight + lift, 0.02f), 12f + 14f * low);
+    }
+}
