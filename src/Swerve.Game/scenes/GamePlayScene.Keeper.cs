@@ -11,14 +11,15 @@ public static partial class GamePlayScene
     /// <summary>The keeper with its dive reach, level, recorder and hidden measuring twin, and the level panel.</summary>
     private static GoalKeeper BuildKeeper()
     {
-        var keeperFigure = SceneFigures.Keeper(out var keeperAnimator, out var arms);
-        keeperFigure.Name = "GoalKeeper";
+        var keeperFigure = SceneFigures.Keeper(out var keeperLook, out var arms);
+        var keeperAnimator = keeperLook.Animator;
         keeperFigure.Transform.Position = new Vector3(0f, 0f, -0.5f);
         keeperFigure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         var keeper = keeperFigure.AddComponent<GoalKeeper>();
         keeper._animator = keeperAnimator;
         keeper.armLeft = arms.Left;
         keeper.armRight = arms.Right;
+        keeper._matGK = keeperLook.Kit;
         keeper.orvinFreeHitWeight = new Curve((0f, 0f), (0.12f, 0f), (0.3f, 1f), (0.75f, 1f), (0.95f, 0f));
         keeper.distanceWeight = new Curve((0f, 1f), (4f, 1f), (9f, 0f));
         keeperFigure.AddComponent<GoalKeeperHorizontalFly>();
@@ -26,14 +27,13 @@ public static partial class GamePlayScene
         keeperFigure.AddComponent<GoalKeeperRecord>();
 
         // The twin stands out of sight, facing the same way; only its animation matters.
-        var twinFigure = SceneFigures.KeeperTwin(out var twinAnimator, out var leftHand, out var rightHand);
-        twinFigure.Name = "GoalKeeperClone";
+        var twinFigure = SceneFigures.KeeperTwin(out var twinLook);
+        var twinAnimator = twinLook.Animator;
         twinFigure.Transform.Position = new Vector3(0f, -50f, 60f);
         twinFigure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         var twin = twinFigure.AddComponent<GoalKeeperClone>();
-        twin._pointLeft = leftHand;
-        twin._pointRight = rightHand;
-        foreach (var r in twinFigure.GetComponentsInChildren<MeshRenderer>(true)) r.Enabled = false;
+        twin._pointLeft = twinLook.LeftHandPoint;
+        twin._pointRight = twinLook.RightHandPoint;
 
         var levels = new GameObject("GoalKeeperLevel").AddComponent<GoalKeeperLevel>();
         levels._animator = keeperAnimator;

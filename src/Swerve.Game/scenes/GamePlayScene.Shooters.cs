@@ -16,8 +16,8 @@ public static partial class GamePlayScene
         {
             var stand = new GameObject($"PlayerPosition{i + 1}");
             stand.Transform.SetParent(shoot.Transform, false);
-            // Behind the ball and a little to its left, for a right-footed run-up.
-            stand.Transform.LocalPosition = new Vector3(-0.55f - 0.02f * i, -0.16f, -1.25f - 0.03f * i);
+            // Behind the ball and a little to its left, where the right-footed kick meets the ball.
+            stand.Transform.LocalPosition = -Art.ShooterAnimations.BallFromStand;
             stands[i] = stand;
         }
         (shoot.playerPosition1, shoot.playerPosition2, shoot.playerPosition3, shoot.playerPosition4, shoot.playerPosition5) =

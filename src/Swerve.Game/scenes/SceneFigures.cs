@@ -1,92 +1,83 @@
-using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Keeper;
 
 namespace Swerve.Game.Scenes;
 
-/// <summary>The figures the scenes place, by role.</summary>
+/// <summary>The figures the scenes place, by role: the ten shooters, the keeper and its twin, the wall defenders.</summary>
 public static class SceneFigures
 {
-    /// <summary>Shooter number 0..9 with its kick animation ("shoot").</summary>
+    /// <summary>The ten selectable shooters: kit, skin, hair and number of each.</summary>
+    private static readonly (Country Kit, Color Skin, Color Hair, HairStyle Style, int Number)[] Shooters =
+    [
+        (Country.Brazil, SkinTones.Tan, HairColors.Black, HairStyle.Curly, 10),
+        (Country.Argentina, SkinTones.Light, HairColors.Brown, HairStyle.Long, 10),
+        (Country.Portugal, SkinTones.Medium, HairColors.Black, HairStyle.Short, 7),
+        (Country.France, SkinTones.Dark, HairColors.Black, HairStyle.Buzz, 10),
+        (Country.England, SkinTones.Light, HairColors.Blond, HairStyle.Short, 9),
+        (Country.Germany, SkinTones.Light, HairColors.Brown, HairStyle.Short, 13),
+        (Country.Spain, SkinTones.Medium, HairColors.Brown, HairStyle.Curly, 8),
+        (Country.Netherlands, SkinTones.Light, HairColors.Red, HairStyle.Buzz, 11),
+        (Country.Nigeria, SkinTones.Deep, HairColors.Black, HairStyle.Bald, 14),
+        (Country.Japan, SkinTones.Light, HairColors.Black, HairStyle.Long, 17),
+    ];
+
     public static GameObject Shooter(int index)
     {
-        var root = Stick($"Shooter{index}", Color.Hex(0xd22d2d), out _, out _);
-        var anim = root.AddComponent<Animator>();
-        var controller = new AnimatorController("shooter");
-        controller.Add(new AnimatorStateDefinition("idle", 2f));
-        controller.Add(new AnimatorStateDefinition("kick", 0.9f, loop: false));
-        anim.Controller = controller;
+        var (kit, skin, hair, style, number) = Shooters[index % Shooters.Length];
+        return FigureBuilder.Build(new FigureStyle
+        {
+            Role = FigureRole.Shooter, Country = kit, Skin = skin, Hair = hair, HairStyle = style, Number = number,
+        }, $"Shooter{index}");
+    }
+
+    private static FigureStyle KeeperStyle => new()
+    {
+        Role = FigureRole.Keeper, Country = Country.Mexico, Skin = SkinTones.Medium, Hair = HairColors.Black, HairStyle = HairStyle.Short, Number = 1,
+    };
+
+    /// <summary>The keeper, with body colliders tagged "Player" so the ball strikes its animated body.</summary>
+    public static GameObject Keeper(out Figure figure, out (ArmSystem Left, ArmSystem Right) arms)
+    {
+        var root = FigureBuilder.Build(KeeperStyle, "GoalKeeper");
+        figure = root.GetComponent<Figure>()!;
+        figure.Animator.Controller = KeeperController(2);
+        figure.AddBodyColliders("Player");
+        arms = (Arm(figure, HumanBones.UpperArmL, HumanBones.ForearmL, HumanBones.HandL),
+                Arm(figure, HumanBones.UpperArmR, HumanBones.ForearmR, HumanBones.HandR));
         return root;
     }
+
+    /// <summary>The keeper's measuring twin: never seen, never touched, always in its dive.</summary>
+    public static GameObject KeeperTwin(out Figure figure)
+    {
+        var root = FigureBuilder.Build(KeeperStyle, "GoalKeeperClone");
+        figure = root.GetComponent<Figure>()!;
+        figure.Animator.Controller = KeeperTwinController(2);
+        figure.SetVisible(false);
+        return root;
+    }
+
+    public static AnimatorController KeeperController(int level) => KeeperAnimations.Create(level);
+    public static AnimatorController KeeperTwinController(int level) => KeeperAnimations.CreateTwin(level);
 
     /// <summary>A wall defender (tag "Wall"); its materials: number front, number back, kit.</summary>
     public static GameObject Defender(int index, out Material[] materials)
     {
-        var root = Stick($"Defender{index}", Color.Hex(0x1d4ed8), out _, out _);
+        var root = FigureBuilder.Build(new FigureStyle
+        {
+            Role = FigureRole.Defender, Country = Country.Italy,
+            Skin = index % 3 == 0 ? SkinTones.Light : index % 3 == 1 ? SkinTones.Tan : SkinTones.Dark,
+            Hair = index % 2 == 0 ? HairColors.Black : HairColors.Brown,
+            HairStyle = (HairStyle)(index % 4), Number = 2 + index,
+        }, $"Defender{index}");
         root.Tag = "Wall";
-        var body = root.Transform.Find("Body")!.GameObject;
-        body.Tag = "Wall";
-        var c = body.AddComponent<CapsuleCollider>();
-        (c.Radius, c.Height) = (0.25f, 1.8f);
-        var kit = body.GetComponent<MeshRenderer>()!.Material;
-        materials = [new Material(Material.Diffuse, Color.White), new Material(Material.Diffuse, Color.White), kit];
+        var figure = root.GetComponent<Figure>()!;
+        figure.AddBodyColliders("Wall");
+        materials = figure.Materials[..3];
         root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         return root;
     }
 
-    public static GameObject Keeper(out Animator animator, out (ArmSystem Left, ArmSystem Right) arms)
-    {
-        var root = Stick("Keeper", Color.Hex(0xf2c12e), out var left, out var right);
-        animator = root.AddComponent<Animator>();
-        animator.Controller = KeeperController(2);
-        arms = (Arm(left), Arm(right));
-        return root;
-    }
-
-    public static GameObject KeeperTwin(out Animator animator, out Transform leftHand, out Transform rightHand)
-    {
-        var root = Stick("KeeperTwin", Color.Hex(0xf2c12e), out leftHand, out rightHand);
-        animator = root.AddComponent<Animator>();
-        animator.Controller = KeeperTwinController(2);
-        return root;
-    }
-
-    public static AnimatorController KeeperController(int level)
-    {
-        var c = new AnimatorController($"keeper {level}");
-        c.Add(new AnimatorStateDefinition("idle", 6f));
-        c.Add(new AnimatorStateDefinition("move left", 0.6f));
-        c.Add(new AnimatorStateDefinition("move right", 0.6f));
-        c.Add(new AnimatorStateDefinition("save", 1.1f, loop: false));
-        c.Add(new AnimatorStateDefinition("save center", 1f, loop: false));
-        return c;
-    }
-
-    public static AnimatorController KeeperTwinController(int level)
-    {
-        var c = new AnimatorController($"keeper twin {level}");
-        c.Add(new AnimatorStateDefinition("save", 1.1f));
-        return c;
-    }
-
-    private static ArmSystem Arm(Transform hand) => new(hand, hand, hand);
-
-    private static GameObject Stick(string name, Color color, out Transform leftHand, out Transform rightHand)
-    {
-        var root = new GameObject(name);
-        var body = new GameObject("Body");
-        body.Transform.SetParent(root.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        var r = body.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Capsule(0.25f, 1.8f);
-        r.Material = new Material(Material.Diffuse, color);
-        var l = new GameObject("LeftHand");
-        l.Transform.SetParent(root.Transform, false);
-        l.Transform.LocalPosition = new Vector3(-0.6f, 1.2f, 0f);
-        var rr = new GameObject("RightHand");
-        rr.Transform.SetParent(root.Transform, false);
-        rr.Transform.LocalPosition = new Vector3(0.6f, 1.2f, 0f);
-        (leftHand, rightHand) = (l.Transform, rr.Transform);
-        return root;
-    }
+    private static ArmSystem Arm(Figure f, int upper, int fore, int hand) => new(f.Bone(upper), f.Bone(fore), f.Bone(hand));
 }
