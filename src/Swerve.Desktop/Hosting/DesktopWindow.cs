@@ -30,6 +30,8 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
             throw new StartupFailure($"OpenGL 3.3 is needed, this machine offers {gl}");
         }
+        // Past start-up Raylib's warnings are about things the renderer already reports (fonts, textures).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetWindowMinSize(320, 180);
         // The game uses Escape itself; only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
