@@ -17,7 +17,7 @@ public sealed class StadiumBuilderTests
         StadiumBuilder.Build(index);
         var rendering = host.Runtime.Rendering;
         var draws = rendering.Renderers.Count + rendering.Instances.Count;
-        Assert.InRange(draws, 5, 20);
+        Assert.InRange(draws, 5, 12);
         // The window's meshes index with 16 bits.
         Assert.All(rendering.Renderers, r => Assert.True(r.Mesh!.Vertices.Length <= 65535, $"{r.Mesh.Name} has {r.Mesh.Vertices.Length} vertices"));
         var crowd = rendering.Renderers.Where(r => r.Mesh!.Name.Contains("Crowd")).Sum(r => r.Mesh!.Indices.Length / 6);

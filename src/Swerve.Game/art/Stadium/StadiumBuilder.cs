@@ -15,6 +15,7 @@ public static class StadiumBuilder
         PitchBuilder.BuildGround(t);
         PitchBuilder.BuildGrass(t, theme);
         PitchMarkings.Build(t);
+        FarGoal.Build(t);
 
         var batches = new StadiumBatches();
         AdBoards.Build(t, batches, theme);
