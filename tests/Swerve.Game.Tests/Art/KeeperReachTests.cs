@@ -36,7 +36,8 @@ public sealed class KeeperReachTests
             host.RunFrames(5);
             var info = figure.Animator.GetCurrentAnimatorStateInfo(0);
             Assert.True(info.IsName("save"));
-            Assert.Equal(KeeperAnimations.SaveLength, info.Length, 3);
+            // The twin's state lasts from take-off to the peak: the keeper's reaction window.
+            Assert.Equal(KeeperAnimations.SaveLength * KeeperAnimations.DivePeak, info.Length, 3);
 
             // The keeper's right hand is on world -x once it faces the shooter.
             var lead = worldSide < 0f ? figure.RightHandPoint : figure.LeftHandPoint;
@@ -85,6 +86,6 @@ public sealed class KeeperReachTests
     {
         var c = KeeperAnimations.Create(level);
         Assert.Equal(seconds, c.Find("save")!.Length, 2);
-        Assert.Equal(c.Find("save")!.Length, KeeperAnimations.CreateTwin(level).Find("save")!.Length);
+        Assert.Equal(c.Find("save")!.Length * KeeperAnimations.DivePeak, KeeperAnimations.CreateTwin(level).Find("save")!.Length, 4);
     }
 }

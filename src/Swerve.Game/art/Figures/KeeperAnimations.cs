@@ -39,13 +39,15 @@ public static class KeeperAnimations
 
     /// <summary>
     /// The hidden measuring twin: the same states, but it starts in "save", looping, held at the dive's peak, so its
-    /// state length is the dive length and its hand points show the reach for the current parameters.
+    /// hand points show the reach for the current parameters. Its state lasts from the take-off to the peak: the keeper
+    /// reacts that long before the ball arrives, so a full-strength keeper meets the ball at full stretch.
     /// </summary>
     public static AnimatorController CreateTwin(int level)
     {
         var c = Create(level);
         var save = c.Find("save")!;
         save.Loop = true;
+        save.Length = SaveLength * DivePeak / SpeedFor(level);
         save.Pose = (_, p, pose) => Save(DivePeak, p, pose);
         c.DefaultState = "save";
         return c;
@@ -76,8 +78,8 @@ public static class KeeperAnimations
         p.Hips(StanceHips + shift, Euler(8f, 0f, 0f));
         p.Torso(Euler(12f + 1.5f * breath, 0f, 0f), Euler(4f - 1.5f * breath, 0f, 0f));
         p.Head(Euler(-6f, 0f, 0f), Euler(-14f, 0f, 0f));
-        p.ReachArm(-1, V(-0.3f, 1.02f + 0.01f * breath, 0.36f), V(-1f, -0.4f, -0.6f));
-        p.ReachArm(1, V(0.3f, 1.02f + 0.01f * breath, 0.36f), V(1f, -0.4f, -0.6f));
+        p.ReachArm(-1, V(-0.32f, 1.0f + 0.01f * breath, 0.4f), V(-0.5f, -1f, -0.3f));
+        p.ReachArm(1, V(0.32f, 1.0f + 0.01f * breath, 0.4f), V(0.5f, -1f, -0.3f));
     }
 
     /// <summary>A side-step shuffle towards the keeper's own side <paramref name="side"/> (-1 left, +1 right).</summary>
