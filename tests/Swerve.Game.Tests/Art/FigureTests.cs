@@ -29,7 +29,7 @@ public sealed class FigureTests
         var bottom = figure.Renderers.Min(r => r.Bounds.Center.Y - r.Bounds.Size.Y / 2f);
         Assert.InRange(top - bottom, role == FigureRole.Keeper ? 1.55f : 1.7f, 1.9f);
         Assert.InRange(bottom, -0.03f, 0.05f);
-        Assert.True(figure.LeftHandPoint.Position.X < 0f && figure.RightHandPoint.Position.X > 0f, "the figure's right is +x");
+        Assert.True(figure.Bone("UpperArm.L").Position.X < 0f && figure.Bone("UpperArm.R").Position.X > 0f, "the figure's right is +x");
     }
 
     [Fact]

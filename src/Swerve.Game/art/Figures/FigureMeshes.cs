@@ -33,7 +33,7 @@ internal static class FigureMeshes
     {
         ReadOnlySpan<Ring> shorts =
         [
-            new(0.11f, 0.160f, 0.110f), new(0.05f, 0.172f, 0.120f), new(-0.03f, 0.178f, 0.126f),
+            new(0.10f, 0.135f, 0.092f), new(0.05f, 0.158f, 0.108f), new(-0.03f, 0.176f, 0.124f),
             new(-0.09f, 0.168f, 0.118f), new(-0.13f, 0.125f, 0.100f),
         ];
         p.Kit(LoftMesh.Build(shorts, 18, fixedUv: ShortsUv), Matrix4x4.Identity);
@@ -43,9 +43,9 @@ internal static class FigureMeshes
     {
         ReadOnlySpan<Ring> torso =
         [
-            new(0.235f, 0.060f, 0.055f), new(0.222f, 0.120f, 0.080f), new(0.198f, 0.185f, 0.100f),
-            new(0.150f, 0.208f, 0.118f, 0f, 0.008f), new(0.070f, 0.200f, 0.128f, 0f, 0.012f), new(-0.030f, 0.186f, 0.122f, 0f, 0.008f),
-            new(-0.130f, 0.168f, 0.112f), new(-0.230f, 0.170f, 0.116f), new(-0.285f, 0.172f, 0.118f),
+            new(0.232f, 0.064f, 0.058f), new(0.224f, 0.135f, 0.085f), new(0.205f, 0.196f, 0.104f),
+            new(0.150f, 0.212f, 0.120f, 0f, 0.008f), new(0.070f, 0.202f, 0.128f, 0f, 0.012f), new(-0.030f, 0.188f, 0.122f, 0f, 0.008f),
+            new(-0.130f, 0.172f, 0.114f), new(-0.230f, 0.178f, 0.121f), new(-0.285f, 0.180f, 0.123f),
         ];
         p.Kit(LoftMesh.Build(torso, 24, 0f, KitPainter.TorsoBottom), Matrix4x4.Identity);
     }
@@ -54,7 +54,7 @@ internal static class FigureMeshes
     {
         var skin = s.Skin;
         var dark = Color.Hex(0x1d1512);
-        p.Body(MeshBuilder.Capsule(0.05f, 0.17f, 10, 3), At(new Vector3(0f, -0.045f, 0.005f)), skin);
+        p.Body(MeshBuilder.Capsule(0.056f, 0.17f, 10, 3), At(new Vector3(0f, -0.05f, 0.0f)), skin);
         p.Body(UnitSphere, At(new Vector3(0f, 0.105f, 0.01f), new Vector3(0.092f, 0.115f, 0.104f)), skin);
         p.Body(UnitSphere, At(new Vector3(0f, 0.05f, 0.035f), new Vector3(0.072f, 0.06f, 0.078f)), skin);
         p.Body(SmallSphere, At(new Vector3(0f, 0.092f, 0.112f), new Vector3(0.016f, 0.026f, 0.02f)), Shade(skin, 0.95f));
@@ -99,17 +99,17 @@ internal static class FigureMeshes
 
     private static void UpperArm(BonePartList p, FigureStyle s)
     {
-        p.Kit(LoftMesh.WithUv(UnitSphere, SleeveUv), At(new Vector3(0f, -0.02f, 0f), new Vector3(0.068f, 0.07f, 0.068f)));
-        ReadOnlySpan<Ring> sleeve = [Ring.Round(0f, 0.066f), Ring.Round(-0.08f, 0.062f), Ring.Round(-0.165f, 0.057f)];
+        p.Kit(LoftMesh.WithUv(UnitSphere, SleeveUv), At(new Vector3(0f, -0.02f, 0f), new Vector3(0.07f, 0.066f, 0.07f)));
+        ReadOnlySpan<Ring> sleeve = [Ring.Round(-0.03f, 0.066f), Ring.Round(-0.09f, 0.063f), Ring.Round(-0.165f, 0.059f)];
         p.Kit(LoftMesh.Build(sleeve, 14, KitPainter.TorsoBottom, KitPainter.SleeveBottom, capTop: false), Matrix4x4.Identity);
-        ReadOnlySpan<Ring> arm = [Ring.Round(-0.12f, 0.048f), Ring.Round(-0.2f, 0.046f), Ring.Round(-0.27f, 0.041f), Ring.Round(-0.29f, 0.03f)];
+        ReadOnlySpan<Ring> arm = [Ring.Round(-0.12f, 0.052f), Ring.Round(-0.2f, 0.05f), Ring.Round(-0.27f, 0.044f), Ring.Round(-0.29f, 0.034f)];
         p.Body(LoftMesh.Build(arm, 12), Matrix4x4.Identity, s.Skin);
     }
 
     private static void Forearm(BonePartList p, FigureStyle s, int side)
     {
-        p.Body(UnitSphere, At(Vector3.Zero, new Vector3(0.042f)), s.Skin);
-        ReadOnlySpan<Ring> arm = [Ring.Round(0f, 0.042f), Ring.Round(-0.08f, 0.043f, 0.004f), Ring.Round(-0.2f, 0.034f), Ring.Round(-0.26f, 0.03f)];
+        p.Body(UnitSphere, At(Vector3.Zero, new Vector3(0.044f)), s.Skin);
+        ReadOnlySpan<Ring> arm = [Ring.Round(0f, 0.044f), Ring.Round(-0.08f, 0.046f, 0.004f), Ring.Round(-0.2f, 0.037f), Ring.Round(-0.26f, 0.032f)];
         p.Body(LoftMesh.Build(arm, 12, capTop: false), Matrix4x4.Identity, s.Skin);
         var hand = new Vector3(0f, -HumanBones.ForearmLength - 0.05f, 0.005f);
         if (s.Role == FigureRole.Keeper)

@@ -62,7 +62,7 @@ public static class KitPainter
         return k.Shirt;
     }
 
-    private static uint Sleeve(KitDesign k, float t) => t > 0.78f || (k.Pattern == KitPattern.Plain && t < 0.06f) ? k.Trim : k.Shirt;
+    private static uint Sleeve(KitDesign k, float t) => t > 0.78f ? k.Trim : k.Shirt;
 
     /// <summary>u distance wrapped into -0.5..0.5.</summary>
     private static float Wrap(float d)
