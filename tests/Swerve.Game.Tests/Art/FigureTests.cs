@@ -50,3 +50,30 @@ public sealed class FigureTests
         Assert.Same(colliders, figure.AddBodyColliders("Player"));
     }
 }
+
+public sealed class FigureAnimationCostTests
+{
+    [Theory]
+    [InlineData(FigureRole.Keeper, "save")]
+    [InlineData(FigureRole.Keeper, "save center")]
+    [InlineData(FigureRole.Shooter, "kick")]
+    [InlineData(FigureRole.Defender, "jump")]
+    public void Posing_a_figure_each_frame_makes_no_garbage(FigureRole role, string state)
+    {
+        using var host = new HeadlessHost();
+        var figure = FigureBuilder.Build(new FigureStyle { Role = role }).GetComponent<Figure>()!;
+        figure.Animator.SetFloat("direction", 0.3f);
+        figure.Animator.SetFloat("distance", 0.8f);
+        figure.Animator.SetFloat("height", 0.6f);
+        figure.Animator.Play(state);
+        host.RunFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            if (i % 50 == 0) figure.Animator.Play(state);
+            host.RunFrame();
+        }
+        // A few hundred bytes once (the runtime's own tiering) are not garbage per frame.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+    }
+}

@@ -102,13 +102,13 @@ internal static class FigureMeshes
         p.Kit(LoftMesh.WithUv(UnitSphere, SleeveUv), At(new Vector3(0f, -0.02f, 0f), new Vector3(0.07f, 0.066f, 0.07f)));
         ReadOnlySpan<Ring> sleeve = [Ring.Round(-0.03f, 0.066f), Ring.Round(-0.09f, 0.063f), Ring.Round(-0.165f, 0.059f)];
         p.Kit(LoftMesh.Build(sleeve, 14, KitPainter.TorsoBottom, KitPainter.SleeveBottom, capTop: false), Matrix4x4.Identity);
-        ReadOnlySpan<Ring> arm = [Ring.Round(-0.12f, 0.052f), Ring.Round(-0.2f, 0.05f), Ring.Round(-0.27f, 0.044f), Ring.Round(-0.29f, 0.034f)];
+        ReadOnlySpan<Ring> arm = [Ring.Round(-0.12f, 0.052f), Ring.Round(-0.2f, 0.05f), Ring.Round(-0.27f, 0.045f), Ring.Round(-0.29f, 0.04f)];
         p.Body(LoftMesh.Build(arm, 12), Matrix4x4.Identity, s.Skin);
     }
 
     private static void Forearm(BonePartList p, FigureStyle s, int side)
     {
-        p.Body(UnitSphere, At(Vector3.Zero, new Vector3(0.044f)), s.Skin);
+        p.Body(UnitSphere, At(Vector3.Zero, new Vector3(0.043f)), s.Skin);
         ReadOnlySpan<Ring> arm = [Ring.Round(0f, 0.044f), Ring.Round(-0.08f, 0.046f, 0.004f), Ring.Round(-0.2f, 0.037f), Ring.Round(-0.26f, 0.032f)];
         p.Body(LoftMesh.Build(arm, 12, capTop: false), Matrix4x4.Identity, s.Skin);
         var hand = new Vector3(0f, -HumanBones.ForearmLength - 0.05f, 0.005f);
