@@ -18,9 +18,9 @@ public static partial class GamePlayScene
         var goals = Ui.Panel(canvasObject, "GoalsBox", new(0f, 0f), new(0f, 0f), new(36f, 30f), new(330f, 116f));
         Ui.Icon(goals, "GoalIcon", UiIcon.Goal, new(0.2f, 0.5f), new(70f, 70f), Ui.Gold);
         Ui.Label(goals, "GoalsCaption", "GOALS", 24f, new(0.64f, 0.24f), new(200f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
-        play.goalText = Ui.Label(goals, "GoalText", "0", 58f, new(0.5f, 0.64f), new(90f, 70f), TextAlign.Right);
-        Ui.Label(goals, "Slash", "/", 44f, new(0.7f, 0.66f), new(40f, 70f), color: new Color(1f, 1f, 1f, 0.6f));
-        play.target_Text = Ui.Label(goals, "TargetText", "0", 44f, new(0.93f, 0.66f), new(90f, 70f), TextAlign.Right, new Color(1f, 1f, 1f, 0.85f));
+        play.goalText = Ui.Label(goals, "GoalText", "0", 58f, new(0.47f, 0.64f), new(90f, 70f), TextAlign.Right);
+        Ui.Label(goals, "Slash", "/", 44f, new(0.64f, 0.66f), new(40f, 70f), color: new Color(1f, 1f, 1f, 0.6f));
+        play.target_Text = Ui.Label(goals, "TargetText", "0", 44f, new(0.81f, 0.66f), new(90f, 70f), TextAlign.Center, new Color(1f, 1f, 1f, 0.85f));
 
         var shots = Ui.Panel(canvasObject, "ShotsBox", new(0f, 0f), new(0f, 0f), new(386f, 30f), new(250f, 116f));
         Ui.Icon(shots, "ShotIcon", UiIcon.Ball, new(0.26f, 0.5f), new(66f, 66f));

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Swerve.Desktop.Tests.Window;
+
+namespace Swerve.Desktop.Tests.Sessions;
+
+/// <summary>One run of the real game in a window on a virtual display, in a folder of its own.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "swerve-session-" + Guid.NewGuid().ToString("N"));
+
+    public GameRun() => Directory.CreateDirectory(Folder);
+
+    public (int Exit, string Output) Play(string script, params string[] args)
+    {
+        var info = new ProcessStartInfo(XvfbRun.Path!)
+        {
+            WorkingDirectory = Folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
+                     "--start", "GamePlay", "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
+                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script) })
+            info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(4)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit within four minutes");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Each picture exists at window size, shows the pitch in its lower half and is not one flat colour.</summary>
+    public void AssertPictures(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var file = Path.Combine(Folder, "shots", name + ".png");
+            Assert.True(File.Exists(file), $"{name}.png missing");
+            var look = PictureLook.Read(file);
+            Assert.Equal((1280, 720), (look.Width, look.Height));
+            Assert.True(look.LowerHalfGreenShare > 0.3, $"{name}.png: only {look.LowerHalfGreenShare:P0} of the lower half is pitch green");
+            Assert.True(look.DistinctColours > 200, $"{name}.png: only {look.DistinctColours} colours");
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}

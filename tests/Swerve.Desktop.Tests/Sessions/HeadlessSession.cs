@@ -1,0 +1,54 @@
+using Swerve.Desktop.Cli;
+using Swerve.Desktop.Hosting;
+using Swerve.Engine;
+using Swerve.Game;
+using Swerve.Game.Keeper;
+using Swerve.Game.Shot;
+
+namespace Swerve.Desktop.Tests.Sessions;
+
+/// <summary>
+/// Plays a window script in the headless host exactly as the window would (same seed, same clock, same script player),
+/// recording what happened, so a fixture's story can be checked without a display.
+/// </summary>
+internal sealed class HeadlessSession : IDisposable
+{
+    public const double Step = 0.0166667;
+
+    public HeadlessSession(string scriptName, params string[] settings)
+    {
+        Host = new HeadlessHost(1280, 720, seed: 1, frameStep: (float)Step);
+        SwerveGame.Install(Runtime);
+        foreach (var s in settings) StoreSetting.Parse(s).ApplyTo(Runtime.Store);
+        GoalDetermine.EventFinishShoot += (goal, area) => Events.Add(goal ? "goal" : "miss");
+        GoalKeeper.EventBallHitGK += () => Events.Add("keeper");
+        Shoot.EventBallCollision += c => { if (c.GameObject.GetComponent<Pole>() != null) Events.Add("post"); };
+        Runtime.Scenes.LoadNow("GamePlay");
+        Script = ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", scriptName));
+    }
+
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public IReadOnlyList<ScriptEvent> Script { get; }
+    /// <summary>"goal", "miss", "keeper", "post" in the order they happened.</summary>
+    public List<string> Events { get; } = new();
+    /// <summary>Checks to make at the frame a screenshot would be taken, by screenshot file name.</summary>
+    public Dictionary<string, Action> AtShot { get; } = new();
+
+    public void Play()
+    {
+        var player = new ScriptPlayer(Script);
+        for (long frame = 0; frame < 100_000; frame++)
+        {
+            player.BeforeFrame(frame * Step, Runtime, _ => { });
+            Runtime.StepFrame((float)Step);
+            foreach (var shot in player.PendingShots)
+                if (AtShot.TryGetValue(Path.GetFileNameWithoutExtension(shot), out var check)) check();
+            Runtime.EndFrame();
+            if (player.QuitAfterFrame) return;
+        }
+        throw new InvalidOperationException("the script never quit");
+    }
+
+    public void Dispose() => Host.Dispose();
+}
