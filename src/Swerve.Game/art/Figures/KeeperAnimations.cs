@@ -104,27 +104,13 @@ public static class KeeperAnimations
         var direction = MathX.Clamp01(parameters.GetFloat("direction"));
         var distance = MathX.Clamp01(parameters.GetFloat("distance"));
         var height = MathX.Clamp01(parameters.GetFloat("height"));
-        // direction 0 dives to world -x, the keeper's own right (+1); 1 to its left (-1).
-        if (direction <= 0.001f || direction >= 0.999f)
-        {
-            KeeperDive.Pose(t, direction < 0.5f ? 1 : -1, distance, height, pose);
-            return;
-        }
-        var scratch = Scratch(pose.Count);
-        KeeperDive.Pose(t, 1, distance, height, pose);
-        KeeperDive.Pose(t, -1, distance, height, scratch);
-        pose.BlendTowards(scratch, direction);
+        // direction 0 dives to world -x, the keeper's own right (+1); 1 to its left (-1). In between, the dive goes
+        // to the nearer side and shortens towards the middle (blending two whole dives would bend the legs into the grass).
+        var side = direction < 0.5f ? 1 : -1;
+        var lean = MathX.Clamp01(MathF.Abs(direction - 0.5f) * 2f);
+        KeeperDive.Pose(t, side, distance * lean, height, pose);
     }
 
     public static void SaveCenter(float t, AnimatorParameters parameters, Pose pose)
         => KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), pose);
-
-    [ThreadStatic] private static Pose? _scratch;
-
-    private static Pose Scratch(int count)
-    {
-        if (_scratch == null || _scratch.Count != count) _scratch = new Pose(count);
-        _scratch.Reset();
-        return _scratch;
-    }
 }

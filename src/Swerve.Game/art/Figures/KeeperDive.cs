@@ -31,12 +31,12 @@ internal static class KeeperDive
         var stance = V(0f, 0.84f, -0.05f);
         var crouch = V(0.06f * s, 0.74f, -0.02f);
         var top = V(peak.X * s, peak.Y, 0.02f);
-        var land = V(s * Motion.Lerp(0.45f, 1.55f, distance), 0.2f, 0.05f);
+        var land = V(s * Motion.Lerp(0.45f, 1.55f, distance), 0.24f, 0.05f);
         var hips = Vector3.Lerp(Vector3.Lerp(Vector3.Lerp(stance, crouch, prep), top, fly), land, fall);
-        var roll = Motion.Lerp(Motion.Lerp(8f * prep, peak.Z, fly), Motion.Lerp(76f, 90f, distance), fall);
+        var roll = Motion.Lerp(Motion.Lerp(8f * prep, peak.Z, fly), Motion.Lerp(68f, 80f, distance), fall);
         var pitch = Motion.Lerp(8f, 0f, fly);
         p.Hips(hips, Euler(pitch, 0f, -s * roll));
-        var bend = 0.12f * roll;
+        var bend = 0.12f * roll * (1f - fall);
         p.Torso(Euler(Motion.Lerp(12f, 2f, fly), 0f, -s * bend * 0.5f), Euler(Motion.Lerp(4f, 0f, fly), 0f, -s * bend * 0.5f));
         p.Head(Euler(-6f, 0f, s * 0.1f * roll), Euler(-10f, 0f, s * 0.15f * roll));
 
@@ -51,31 +51,21 @@ internal static class KeeperDive
         p.ReachArm(side, lead, V(0f, -0.3f, -1f));
         p.ReachArm(-side, trail, V(-s, -0.2f, -1f));
 
-        // Legs: feet on the grass through the crouch, then trailing the body in the air.
-        p.ReachLeg(-1, V(-0.21f, HumanBones.AnkleHeight, 0.02f), Vector3.UnitZ, Euler(0f, -12f, 0f));
-        p.ReachLeg(1, V(0.21f, HumanBones.AnkleHeight, 0.02f), Vector3.UnitZ, Euler(0f, 12f, 0f));
-        var air = Motion.Ramp(t, 0.2f, 0.36f);
-        if (air > 0f) Trail(pose, side, air, fall);
+        // Legs: feet on the grass through the crouch, then trailing the body in the air; never below the grass.
+        var air = Motion.Ramp(t, 0.2f, 0.4f);
+        var bodyRight = Vector3.Transform(Vector3.UnitX, MathX.Euler(0f, 0f, -s * roll));
+        for (var leg = -1; leg <= 1; leg += 2)
+        {
+            var push = leg == side;
+            var ground = V(0.21f * leg, HumanBones.AnkleHeight, 0.02f);
+            var trailing = p.HipsPosition + bodyRight * (0.12f * leg) - axis * (push ? 0.8f : 0.62f) + V(0f, 0f, push ? 0f : 0.16f);
+            var ankle = Vector3.Lerp(ground, trailing, air);
+            ankle.Y = MathF.Max(ankle.Y, HumanBones.AnkleHeight);
+            p.ReachLeg(leg, ankle, Vector3.UnitZ, Euler(30f * air, 12f * leg, -s * roll * air));
+        }
     }
 
     private const float DivePeakEnd = KeeperAnimations.DivePeak;
-
-    private static void Trail(Pose pose, int side, float weight, float fall)
-    {
-        // The push leg (the dive side) stretches, the other tucks a little.
-        var s = (float)side;
-        var pushThigh = HumanBones.Thigh(side);
-        var otherThigh = HumanBones.Thigh(-side);
-        Blend(pose, pushThigh, Euler(-6f, 0f, s * Motion.Lerp(12f, 6f, fall)), weight);
-        Blend(pose, HumanBones.Shin(side), Euler(Motion.Lerp(14f, 30f, fall), 0f, 0f), weight);
-        Blend(pose, otherThigh, Euler(-28f, 0f, -s * 8f), weight);
-        Blend(pose, HumanBones.Shin(-side), Euler(Motion.Lerp(45f, 60f, fall), 0f, 0f), weight);
-        Blend(pose, HumanBones.Foot(side), Euler(30f, 0f, 0f), weight);
-        Blend(pose, HumanBones.Foot(-side), Euler(25f, 0f, 0f), weight);
-    }
-
-    private static void Blend(Pose pose, int bone, Quaternion target, float w)
-        => pose.Rotations[bone] = Quaternion.Slerp(pose.Rotations[bone], target, w);
 
     /// <summary>A catch in front of the body: a crouching block when low, hands to the chest in the middle, a jump when high.</summary>
     public static void Center(float t, float height, Pose pose)
