@@ -12,7 +12,7 @@ public sealed record ArmSystem(Transform bone1, Transform bone2, Transform bone3
 /// dives when the ball is one dive-length away in time, and reaches for the target with its hands.
 /// No randomness: the same shot at the same level always gets the same keeper.
 /// </summary>
-public sealed partial class GoalKeeper : Component
+public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
 {
     public static GoalKeeper? share;
     public static event Action EventBallHitGK = () => { };
@@ -91,6 +91,12 @@ public sealed partial class GoalKeeper : Component
     }
 
     public void onAnimEnd_Idle() => reset();
+
+    /// <summary>The idle clip calls back at its end.</summary>
+    public void OnAnimationEvent(string method)
+    {
+        if (method == "onAnimEnd_Idle") onAnimEnd_Idle();
+    }
 
     public void eventShootBegin()
     {

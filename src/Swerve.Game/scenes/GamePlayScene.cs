@@ -26,6 +26,7 @@ public static partial class GamePlayScene
         var rig = BuildCameras();
         var ball = BuildBall(rig);
         BuildShooters(ball);
+        BuildTargetMarker(ball, goal);
         var keeper = BuildKeeper();
         BuildWall(goal);
         BuildLevelPanel();
