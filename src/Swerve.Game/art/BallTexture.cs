@@ -44,21 +44,9 @@ public static class BallTexture
     }
 
     /// <summary>A soft round blob, dark in the middle and clear at the rim.</summary>
-    public static Swerve.Engine.Texture Shadow()
+    public static Swerve.Engine.Texture Shadow() => PaintedTexture.Square("ball shadow", 64, (dx, dy) =>
     {
-        const int n = 64;
-        var px = new byte[n * n * 4];
-        for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-        {
-            var dx = (x + 0.5f) / n * 2f - 1f;
-            var dy = (y + 0.5f) / n * 2f - 1f;
-            var r = MathF.Sqrt(dx * dx + dy * dy);
-            var a = Math.Clamp(1f - r, 0f, 1f);
-            var o = (y * n + x) * 4;
-            px[o] = px[o + 1] = px[o + 2] = 255;
-            px[o + 3] = (byte)(255 * a * a);
-        }
-        return Swerve.Engine.Texture.FromPixels("ball shadow", n, n, px);
-    }
+        var a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+        return new Swerve.Engine.Color(1f, 1f, 1f, a * a);
+    });
 }
