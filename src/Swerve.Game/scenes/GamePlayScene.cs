@@ -60,6 +60,8 @@ public static partial class GamePlayScene
         rig._cameraMain = main;
         rig._cameraBack = back;
         rig._camerasMain = [cam];
+        // High enough to look over the advertising boards behind the goal.
+        rig.yBackCamera = 2.3f;
         return rig;
     }
 }
