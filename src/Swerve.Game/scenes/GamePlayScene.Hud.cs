@@ -60,7 +60,8 @@ public static partial class GamePlayScene
         var card = Ui.Panel(root, "StartCard", Centre, Centre, Vector2.Zero, new(900f, 420f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.92f);
         Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.2f), new(90f, 90f), Ui.Gold);
-        play.startPanelText = Ui.Label(card, "StartPanelText", "", 60f, new(0.5f, 0.47f), new(840f, 90f));
+        // The scene's own text, kept when no mode is stored.
+        play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 60f, new(0.5f, 0.47f), new(840f, 90f));
         Ui.Label(card, "StartHint", "Drag up from the ball to shoot. Move while it flies to bend it.", 28f, new(0.5f, 0.64f), new(840f, 44f),
             color: new Color(1f, 1f, 1f, 0.75f)).Outline = false;
         Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play);

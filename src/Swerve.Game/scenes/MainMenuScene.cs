@@ -10,5 +10,6 @@ public static class MainMenuScene
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
         new GameObject("Menu").AddComponent<SceneTimer>().Set(0.5f, "GamePlay");
+        SplashScene.BuildTitle("Kick-off!");
     }
 }
