@@ -34,6 +34,7 @@ public static partial class GamePlayScene
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         BuildHud(play);
+        BuildCelebration(play);
         BuildViewControls(rig, goal, keeper);
         // One throwaway contact while loading, so the first real shot does not wait for the JIT.
         GameRuntime.Current.Physics.WarmUp();

@@ -31,6 +31,16 @@ public static class SceneFigures
         }, $"Shooter{index}");
     }
 
+    /// <summary>Shooter number 0..9 as the celebrating figure.</summary>
+    public static GameObject Celebrating(int index)
+    {
+        var (kit, skin, hair, style, number) = Shooters[index % Shooters.Length];
+        return FigureBuilder.Build(new FigureStyle
+        {
+            Role = FigureRole.Celebrating, Country = kit, Skin = skin, Hair = hair, HairStyle = style, Number = number,
+        }, $"Celebration{index}");
+    }
+
     private static FigureStyle KeeperStyle => new()
     {
         Role = FigureRole.Keeper, Country = Country.Mexico, Skin = SkinTones.Medium, Hair = HairColors.Black, HairStyle = HairStyle.Short, Number = 1,

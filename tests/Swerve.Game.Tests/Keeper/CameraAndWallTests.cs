@@ -24,6 +24,8 @@ public sealed class CameraAndWallTests
     {
         using var m = new MatchHost("practice");
         var rig = CameraManager.share!;
+        // The match raises the back camera over its boards; the placement is checked at the rig's own height.
+        rig.yBackCamera = 1f;
         m.Shoot.reset(0f, -20f);
         rig.reset();
         Assert.True(Vector3.Distance(new Vector3(0f, 1.7f, -25f), rig._cameraMain.Transform.Position) < 1e-3f);
