@@ -53,6 +53,7 @@ public sealed class MatchRulesTests
         for (var i = 0; i < 3; i++) { Play.goals++; Play.totalShots--; }
         m.Host.RunSeconds(7.2f);
         Assert.True(Play.completePanel!.ActiveSelf);
+        Assert.True(Play.playerCeleb[0].ActiveSelf && Play.celebrationCam!.ActiveSelf);
         Assert.Equal(stars, m.Runtime.Store.GetInt("star"));
         Assert.Equal(stars, m.Runtime.Store.GetInt("levelselectedstar0"));
         Assert.Equal(9, m.Runtime.Store.GetInt("levelselectedstar1"));
