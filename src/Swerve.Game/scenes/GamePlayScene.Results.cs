@@ -100,7 +100,8 @@ public static partial class GamePlayScene
 
         var connection = Ui.Child(canvas, "ConnectionPanel");
         Ui.Backdrop_(connection, "Dim");
-        var c = Ui.Panel(connection, "ConnectionCard", Centre, Centre, Vector2.Zero, new(820f, 320f));
+        // Solid and larger than the start card, which may be up underneath it.
+        var c = Ui.Panel(connection, "ConnectionCard", Centre, Centre, Vector2.Zero, new(960f, 460f), Ui.PanelFill.WithAlpha(0.99f));
         Ui.Icon(c, "ConnectionIcon", UiIcon.Close, new(0.5f, 0.25f), new(80f, 80f), Ui.Danger);
         Ui.Label(c, "ConnectionTitle", "NO CONNECTION", 56f, new(0.5f, 0.52f), new(760f, 80f));
         Ui.Label(c, "ConnectionText", "Check your internet connection. The match waits for you.", 30f, new(0.5f, 0.78f), new(760f, 50f),
