@@ -39,14 +39,16 @@ public sealed class TweenRunner
         {
             if (t.IsDone) continue;
             if (t.Owner is { IsDestroyed: true }) { t.IsDone = true; continue; }
+            // A delay that ends this frame leaves only the rest of the frame for its tween.
+            var step = dt;
             if (t.Delay > 0f)
             {
-                t.Delay -= dt;
+                t.Delay -= step;
                 if (t.Delay > 0f) continue;
-                dt = -t.Delay;
+                step = -t.Delay;
                 t.Delay = 0f;
             }
-            t.Elapsed += dt;
+            t.Elapsed += step;
             var f = t.Duration <= 0f ? 1f : MathX.Clamp01(t.Elapsed / t.Duration);
             t.Step?.Invoke(Tween.Evaluate(t.Ease, f));
             if (f >= 1f && !t.IsDone)

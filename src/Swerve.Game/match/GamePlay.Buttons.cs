@@ -24,7 +24,6 @@ public sealed partial class GamePlay
         else
         {
             Show(pausePanel, false);
-            Show(VideoAdPanel, false);
             Time.timeScale = 1f;
         }
     }

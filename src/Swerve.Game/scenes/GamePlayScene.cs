@@ -35,6 +35,7 @@ public static partial class GamePlayScene
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         BuildHud(play);
         BuildCelebration(play);
+        BuildModeProps(play);
         BuildViewControls(rig, goal, keeper);
         // One throwaway contact while loading, so the first real shot does not wait for the JIT.
         GameRuntime.Current.Physics.WarmUp();

@@ -40,6 +40,26 @@ public sealed class MatchRulesTests
         Assert.Equal(mode == "timeattack", Play.TimeText!.Enabled);
     }
 
+    [Fact]
+    public void Challenge_shows_one_target_at_a_time_and_draws_again_after_each_goal_and_kickoff_shows_its_level_prop()
+    {
+        using (var m = new MatchHost("challenge"))
+        {
+            Assert.Single(Play.ChallengeChanllenges, c => c.ActiveSelf);
+            var judge = GoalDetermine.share!;
+            for (var i = 0; i < 6; i++)
+            {
+                m.Ball.Position = new System.Numerics.Vector3(0f, 1f, -1f);
+                judge.eventShoot();
+                m.Ball.Position = new System.Numerics.Vector3(0f, 1f, 0.5f);
+                judge.Judge(0.02f, 100f);
+                Assert.Single(Play.ChallengeChanllenges, c => c.ActiveSelf);
+            }
+        }
+        using (Kickoff(1))
+            Assert.Equal([false, true, false], Play.kickOffChanllenges.Select(k => k.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 2)]
