@@ -3,11 +3,6 @@ namespace Swerve.Game;
 /// <summary>Statics that live for a whole app run; a new run (or a test) starts them afresh.</summary>
 public static class GameStatics
 {
-    private static readonly List<Action> Resets = new();
-
-    /// <summary>Registers how a class clears its statics.</summary>
-    public static void OnReset(Action reset) { lock (Resets) Resets.Add(reset); }
-
     public static void ResetForNewRun()
     {
         Shot.Shoot.ResetStatics();
@@ -29,8 +24,5 @@ public static class GameStatics
         Shot.SlowMotion.ResetStatics();
         Ads.AdsController.ResetStatics();
         Keeper.SwitchCamera.ResetStatics();
-        Action[] all;
-        lock (Resets) all = Resets.ToArray();
-        foreach (var r in all) r();
     }
 }

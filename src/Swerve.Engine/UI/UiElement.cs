@@ -78,8 +78,6 @@ public abstract class UiElement : Component
 
     public bool Visible => IsActiveAndEnabled;
 
-    protected internal override void OnEnable() => GameObject.Runtime.Ui.MarkDirty();
-    protected internal override void OnDisable() => GameObject.Runtime.Ui.MarkDirty();
 }
 
 /// <summary>The root of a widget tree; trees draw in ascending <see cref="SortOrder"/>, over the 3D view.</summary>
@@ -92,12 +90,10 @@ public sealed class UiCanvas : UiElement
     protected internal override void OnEnable()
     {
         GameObject.Runtime.Ui.Canvases.Add(this);
-        base.OnEnable();
     }
 
     protected internal override void OnDisable()
     {
         GameObject.Runtime.Ui.Canvases.Remove(this);
-        base.OnDisable();
     }
 }

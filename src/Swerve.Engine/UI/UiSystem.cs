@@ -17,8 +17,6 @@ public sealed class UiSystem
     /// <summary>The pointer pressed on a widget in this frame (so the press is the widget's, not the game's).</summary>
     public bool PointerOverUi { get; private set; }
 
-    internal void MarkDirty() { }
-
     /// <summary>Visible widgets in drawing order (back to front).</summary>
     public IReadOnlyList<UiElement> DrawOrder()
     {

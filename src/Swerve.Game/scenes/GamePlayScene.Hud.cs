@@ -71,7 +71,7 @@ public static partial class GamePlayScene
     private static void BuildPausePanel(GameObject canvas, GamePlay play)
     {
         var root = Ui.Child(canvas, "PausePanel");
-        Ui.Backdrop_(root, "Dim");
+        Ui.Dim(root, "Dim");
         var card = Ui.Panel(root, "PauseCard", Centre, Centre, Vector2.Zero, new(760f, 620f));
         Ui.Label(card, "PauseTitle", "PAUSED", 72f, new(0.5f, 0.13f), new(700f, 90f));
         var stats = Ui.Child(card.GameObject, "Stats").AddComponent<UiPanel>()

@@ -56,7 +56,7 @@ public static partial class GamePlayScene
     private static GameObject ResultCard(GameObject canvas, string name, string title, UiIcon icon, out UiPanel card)
     {
         var root = Ui.Child(canvas, name);
-        Ui.Backdrop_(root, "Dim");
+        Ui.Dim(root, "Dim");
         card = Ui.Panel(root, name + "Card", Centre, Centre, Vector2.Zero, new(820f, 700f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.94f);
         Ui.Icon(card, "TitleIcon", icon, new(0.5f, 0.1f), new(90f, 90f), icon == UiIcon.Close ? Ui.Danger : Ui.Gold);
@@ -99,7 +99,7 @@ public static partial class GamePlayScene
         video.SetActive(false);
 
         var connection = Ui.Child(canvas, "ConnectionPanel");
-        Ui.Backdrop_(connection, "Dim");
+        Ui.Dim(connection, "Dim");
         // Solid and larger than the start card, which may be up underneath it.
         var c = Ui.Panel(connection, "ConnectionCard", Centre, Centre, Vector2.Zero, new(960f, 460f), Ui.PanelFill.WithAlpha(0.99f));
         Ui.Icon(c, "ConnectionIcon", UiIcon.Close, new(0.5f, 0.25f), new(80f, 80f), Ui.Danger);

@@ -35,7 +35,7 @@ public static class Ui
         => Panel(parent.GameObject, name, anchor, pivot, offset, size, fill, radius);
 
     /// <summary>A full-screen dimmed backdrop that swallows presses.</summary>
-    public static UiPanel Backdrop_(GameObject parent, string name)
+    public static UiPanel Dim(GameObject parent, string name)
     {
         var p = Child(parent, name).AddComponent<UiPanel>();
         p.Stretch = true;

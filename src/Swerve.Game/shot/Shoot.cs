@@ -262,5 +262,4 @@ public partial class Shoot : Component
         EventBallCollision(collision);
     }
 
-    protected static void RaiseDidPrepareNewTurn() => EventDidPrepareNewTurn();
 }
