@@ -206,11 +206,7 @@ public sealed partial class GamePlay
         yield return new WaitForSeconds(6f);
         Show(RewardPanel, false);
         if (!isFail) Show(failPanel);
-        if (Shown(failPanel) && !adonce)
-        {
-            adonce = true;
-            if (AdsController._instance?.showAdOnFail == true) AdsController._instance.Complete_Ad();
-        }
+        if (Shown(failPanel)) EndOfMatchInterstitial();
     }
 
     /// <summary>The end-of-match summary in the four live texts (the next frame's live values replace it).</summary>

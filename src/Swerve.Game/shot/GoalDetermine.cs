@@ -47,7 +47,8 @@ public sealed partial class GoalDetermine : Component
 
     protected override void Start()
     {
-        _ball = Shoot.share?._ball.Transform;
+        _ballBody = Shoot.share?._ball;
+        _ball = _ballBody?.Transform;
         Shoot.EventShoot += eventShoot;
     }
 
@@ -76,11 +77,9 @@ public sealed partial class GoalDetermine : Component
         Judge(Time.deltaTime, BallSpeedSqr());
     }
 
-    private float BallSpeedSqr()
-    {
-        var body = _ball?.GameObject.GetComponent<Rigidbody>();
-        return body?.Velocity.LengthSquared() ?? 0f;
-    }
+    private Rigidbody? _ballBody;
+
+    private float BallSpeedSqr() => _ballBody?.Velocity.LengthSquared() ?? 0f;
 
     /// <summary>One judging step with the frame's scaled time and the ball's squared speed.</summary>
     internal void Judge(float dt, float v2)

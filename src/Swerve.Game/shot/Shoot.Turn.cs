@@ -33,7 +33,7 @@ public partial class Shoot
         else
         {
             GameObject.Runtime.Destroy(playerInstantiated);
-            playerInstantiated = Copy(templates, menumanager.playerSelectedOnceGP ? t : p);
+            playerInstantiated = Copy(templates, FigureIndex());
         }
         playerInstantiated?.Transform.LookAt(_ballParent.Position);
     }
@@ -101,7 +101,11 @@ public partial class Shoot
     {
         var ai = ShootAI.shareAI;
         if (ai == null) return;
-        var index = menumanager.playerSelectedOnceGP ? menumanager.instance?.playerSelectOnce ?? 0 : Progress.Progress.Player;
+        var index = FigureIndex();
         if (index >= 0 && index < ai.playerToShoot.Length) ai.playerToShoot[index].SetActive(true);
     }
+
+    /// <summary>The shooter shown: the one-match trial player while one is chosen, else the stored player.</summary>
+    private static int FigureIndex()
+        => menumanager.playerSelectedOnceGP ? menumanager.instance?.playerSelectOnce ?? 0 : Progress.Progress.Player;
 }
