@@ -10,7 +10,6 @@ public static class SwerveGame
 
     public static void Install(GameRuntime runtime)
     {
-        GameStatics.ResetForNewRun();
         runtime.Scenes.Register(new SceneDefinition(0, "Splash", SplashScene.Build));
         runtime.Scenes.Register(new SceneDefinition(1, "MainMenu", MainMenuScene.Build));
         runtime.Scenes.Register(new SceneDefinition(2, "GamePlay", GamePlayScene.Build));

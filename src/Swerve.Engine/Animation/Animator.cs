@@ -161,7 +161,7 @@ public sealed partial class Animator : Component
             var c = components[i];
             if (c is not IAnimationEventReceiver receiver || !c.IsActiveAndEnabled) continue;
             try { receiver.OnAnimationEvent(method); }
-            catch (Exception e) { Log.Error($"{c}: {e}"); }
+            catch (Exception e) { GameObject.Runtime.ReportHookError(c.ToString(), e); }
         }
     }
 

@@ -101,19 +101,27 @@ public sealed partial class GameRuntime
         }
     }
 
-    /// <summary>Tells every component that the application lost or regained focus; the store commits on pause.</summary>
+    /// <summary>
+    /// Tells every component that the application lost or regained focus; the store commits on pause. Safe to call
+    /// from inside a hook: it walks its own copy of the listeners, not the frame's.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         MakeCurrent();
         Application.IsPaused = paused;
-        var n = Snapshot(_pauseListeners);
-        for (var i = 0; i < n; i++)
+        var listeners = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, _pauseListeners.Count));
+        var n = _pauseListeners.Count;
+        _pauseListeners.CopyTo(listeners);
+        try
         {
-            var c = _buffer[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-            SafeCall(c, x => x.OnApplicationPause(paused));
+            for (var i = 0; i < n; i++)
+            {
+                var c = listeners[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                SafeCall(c, x => x.OnApplicationPause(paused));
+            }
         }
-        Array.Clear(_buffer, 0, n);
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(listeners, clearArray: true); }
         if (paused) Store.Commit();
     }
 
@@ -157,7 +165,7 @@ public sealed partial class GameRuntime
             var c = list[i];
             if (!c.Hooks.AnimatorIK || !c.IsActiveAndEnabled || !c.Started) continue;
             try { c.OnAnimatorIK(layer); }
-            catch (Exception e) { Log.Error($"{c}: {e}"); }
+            catch (Exception e) { ReportHookError(c.ToString(), e); }
         }
     }
 }

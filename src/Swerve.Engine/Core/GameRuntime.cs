@@ -23,6 +23,7 @@ public sealed partial class GameRuntime
     private readonly List<Component> _pendingComponentDestroys = new();
     private Component[] _buffer = new Component[64];
     private int _batchDepth;
+    private object?[] _locals = new object?[64];
 
     public GameRuntime(IKeyValueStore? store = null, int randomSeed = 0)
     {
@@ -41,7 +42,7 @@ public sealed partial class GameRuntime
             Physics = new PhysicsWorld(this);
             Rendering = new RenderRegistry();
             Animation = new AnimationSystem();
-            Tweens = new TweenRunner();
+            Tweens = new TweenRunner(this);
             Ui = new UiSystem(this);
             Audio = new AudioSystem();
             Resources = new ResourceLibrary();
@@ -53,11 +54,30 @@ public sealed partial class GameRuntime
         }
     }
 
-    /// <summary>The run the calling thread is playing. Set by constructing a runtime or by <see cref="MakeCurrent"/>.</summary>
+    /// <summary>
+    /// The run the calling thread is playing: the one constructed last on it, or the last one that ran a frame,
+    /// paused or shut down on it. The engine's static facades (time, input, the store…) and every
+    /// <see cref="RuntimeLocal{T}"/> read it.
+    /// </summary>
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime is running on this thread");
     public static bool HasCurrent => _current != null;
 
     public void MakeCurrent() => _current = this;
+
+    internal System.Runtime.CompilerServices.StrongBox<T> Local<T>(int slot, Func<T>? initial)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        if (_locals[slot] is System.Runtime.CompilerServices.StrongBox<T> box) return box;
+        box = new System.Runtime.CompilerServices.StrongBox<T>(initial != null ? initial() : default!);
+        _locals[slot] = box;
+        return box;
+    }
+
+    /// <summary>How many component hooks, routines, delayed calls and callbacks threw during this run.</summary>
+    public int HookErrorCount { get; private set; }
+
+    /// <summary>The first of those errors, with the component it came from; null while there is none.</summary>
+    public string? FirstHookError { get; private set; }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -252,9 +272,24 @@ public sealed partial class GameRuntime
         return null;
     }
 
-    private static void SafeCall(Component c, Action<Component> hook)
+    private void SafeCall(Component c, Action<Component> hook)
     {
         try { hook(c); }
-        catch (Exception e) { Log.Error($"{c}: {e}"); }
+        catch (Exception e) { ReportHookError(c.ToString(), e); }
+    }
+
+    /// <summary>Runs game code on behalf of an owner; an exception is logged and counted instead of ending the frame.</summary>
+    public void Guard(object? owner, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { ReportHookError(owner?.ToString() ?? "callback", e); }
+    }
+
+    internal void ReportHookError(string where, Exception e)
+    {
+        HookErrorCount++;
+        var line = $"{where}: {e}";
+        FirstHookError ??= line;
+        Log.Error(line);
     }
 }

@@ -64,5 +64,27 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMove(Vector2 p) => Runtime.Input.PointerMove(p);
     public void PointerUp(Vector2 p) => Runtime.Input.PointerUp(p);
 
-    public void Dispose() => Runtime.Shutdown();
+    /// <summary>Set by a test that means to provoke hook errors; otherwise disposing a host that had any fails.</summary>
+    public bool ExpectHookErrors { get; set; }
+
+    /// <summary>Throws when a hook failed during the run, naming the count and the first error.</summary>
+    public void AssertNoHookErrors()
+    {
+        if (Runtime.HookErrorCount > 0)
+            throw new HookErrorsException(Runtime.HookErrorCount, Runtime.FirstHookError!);
+    }
+
+    /// <summary>Shuts the run down, then fails if any hook threw and the test did not expect it.</summary>
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        if (!ExpectHookErrors) AssertNoHookErrors();
+    }
+}
+
+/// <summary>A run whose component hooks threw: a test that passes anyway would hide a broken component.</summary>
+public sealed class HookErrorsException(int count, string first)
+    : Exception($"{count} hook error(s) during the run; the first: {first}")
+{
+    public int Count { get; } = count;
 }

@@ -58,6 +58,8 @@ public sealed class SceneDirector
         var def = _pending;
         _pending = null;
         _runtime.UnloadScene(Active);
+        // Every scene starts in normal time, whatever the last one left (a pause, slow motion).
+        _runtime.Time.TimeScale = 1f;
         Active = new Scene(def.BuildIndex, def.Name);
         _runtime.BuildScene(Active, def);
     }

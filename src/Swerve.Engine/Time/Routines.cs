@@ -127,7 +127,7 @@ public sealed class RoutineScheduler
             if (c.Left > 0f) continue;
             c.Cancelled = true;
             _calls.Remove(c);
-            if (!c.Owner.IsDestroyed && c.Owner.GameObject.ActiveInHierarchy) c.Action();
+            if (!c.Owner.IsDestroyed && c.Owner.GameObject.ActiveInHierarchy) _runtime.Guard(c.Owner, c.Action);
         }
 
         _buffer.Clear();
@@ -183,7 +183,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Error($"routine of {r.Owner} failed: {e}");
+                _runtime.ReportHookError($"routine of {r.Owner}", e);
                 Finish(r);
                 return;
             }

@@ -21,6 +21,9 @@ public sealed class TweenRunner
 {
     private readonly List<TweenHandle> _tweens = new();
     private readonly List<TweenHandle> _buffer = new();
+    private readonly GameRuntime _runtime;
+
+    internal TweenRunner(GameRuntime runtime) => _runtime = runtime;
 
     public int Count => _tweens.Count;
 
@@ -50,11 +53,19 @@ public sealed class TweenRunner
             }
             t.Elapsed += step;
             var f = t.Duration <= 0f ? 1f : MathX.Clamp01(t.Elapsed / t.Duration);
-            t.Step?.Invoke(Tween.Evaluate(t.Ease, f));
-            if (f >= 1f && !t.IsDone)
+            try
+            {
+                t.Step?.Invoke(Tween.Evaluate(t.Ease, f));
+                if (f >= 1f && !t.IsDone)
+                {
+                    t.IsDone = true;
+                    t.Complete?.Invoke();
+                }
+            }
+            catch (Exception e)
             {
                 t.IsDone = true;
-                t.Complete?.Invoke();
+                _runtime.ReportHookError($"tween of {t.Owner?.ToString() ?? "the scene"}", e);
             }
         }
         _tweens.RemoveAll(static t => t.IsDone);

@@ -82,7 +82,7 @@ public sealed class UiSystem
                 var b = _pressed;
                 b.Pressed = false;
                 _pressed = null;
-                if (b == top) b.Click();
+                if (b == top) _runtime.Guard(b, b.Click);
             }
             _dragging = null;
         }

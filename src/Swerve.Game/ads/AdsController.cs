@@ -9,9 +9,8 @@ namespace Swerve.Game.Ads;
 /// </summary>
 public sealed class AdsController : Component
 {
-    public static AdsController? _instance;
-
-    internal static void ResetStatics() => _instance = null;
+    private static readonly RuntimeLocal<AdsController?> InstanceSlot = new();
+    public static AdsController? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Whether the match calls <see cref="Complete_Ad"/> at its end points and on pause.</summary>
     public bool showAdOnFail = true;

@@ -10,14 +10,10 @@ namespace Swerve.Game.Keeper;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    public static CameraManager? share;
-    public static event Action EventReset = () => { };
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventReset = () => { };
-    }
+    private static readonly RuntimeLocal<CameraManager?> ShareSlot = new();
+    public static CameraManager? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    private static readonly RuntimeEvent<Action> EventResetHandlers = new();
+    public static event Action EventReset { add => EventResetHandlers.Add(value); remove => EventResetHandlers.Remove(value); }
 
     public GameObject _cameraMain = null!;
     public GameObject? _cameraBack;
@@ -63,7 +59,7 @@ public sealed class CameraManager : Component
         _isCameraMoving = false;
         updateCameraFOV();
         PlaceCameras();
-        EventReset();
+        EventResetHandlers.Handlers?.Invoke();
     }
 
     private void PlaceCameras()

@@ -7,9 +7,8 @@ namespace Swerve.Game.Keeper;
 /// <summary>The level panel: a level slider and a prediction-factor slider with their labels. The match drives the level through it.</summary>
 public sealed class GKDebug : Component
 {
-    public static GKDebug? instance;
-
-    internal static void ResetStatics() => instance = null;
+    private static readonly RuntimeLocal<GKDebug?> InstanceSlot = new();
+    public static GKDebug? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public UiSlider? _sliderLevelGK;
     public UiLabel? _labelLevelGK;

@@ -14,14 +14,10 @@ public sealed record ArmSystem(Transform bone1, Transform bone2, Transform bone3
 /// </summary>
 public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
 {
-    public static GoalKeeper? share;
-    public static event Action EventBallHitGK = () => { };
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventBallHitGK = () => { };
-    }
+    private static readonly RuntimeLocal<GoalKeeper?> ShareSlot = new();
+    public static GoalKeeper? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    private static readonly RuntimeEvent<Action> EventBallHitGKHandlers = new();
+    public static event Action EventBallHitGK { add => EventBallHitGKHandlers.Add(value); remove => EventBallHitGKHandlers.Remove(value); }
 
     public GameObject? _ball;
     public GameObject? _ballTarget;
@@ -244,7 +240,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         {
             if (t != Transform) continue;
             _isTouchedTheBall = 0;
-            if (!_isShootEnd) EventBallHitGK();
+            if (!_isShootEnd) EventBallHitGKHandlers.Handlers?.Invoke();
             return;
         }
     }

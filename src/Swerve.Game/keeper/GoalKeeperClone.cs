@@ -5,9 +5,8 @@ namespace Swerve.Game.Keeper;
 /// <summary>The keeper's hidden twin: kept in its dive, its hand points measure the dive's sideways reach.</summary>
 public sealed class GoalKeeperClone : Component
 {
-    public static GoalKeeperClone? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<GoalKeeperClone?> ShareSlot = new();
+    public static GoalKeeperClone? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public Transform? _pointLeft, _pointRight;
     public float nearDistanceLeft, nearDistanceRight;

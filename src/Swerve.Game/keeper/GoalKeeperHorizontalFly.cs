@@ -10,16 +10,12 @@ namespace Swerve.Game.Keeper;
 /// </summary>
 public sealed class GoalKeeperHorizontalFly : Component
 {
-    public static GoalKeeperHorizontalFly? share;
-    public static event Action<float> EventChangeFlyDistance = _ => { };
-    public static event Action<bool> EventChangeIsAIControl = _ => { };
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventChangeFlyDistance = _ => { };
-        EventChangeIsAIControl = _ => { };
-    }
+    private static readonly RuntimeLocal<GoalKeeperHorizontalFly?> ShareSlot = new();
+    public static GoalKeeperHorizontalFly? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    private static readonly RuntimeEvent<Action<float>> EventChangeFlyDistanceHandlers = new();
+    public static event Action<float> EventChangeFlyDistance { add => EventChangeFlyDistanceHandlers.Add(value); remove => EventChangeFlyDistanceHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<bool>> EventChangeIsAIControlHandlers = new();
+    public static event Action<bool> EventChangeIsAIControl { add => EventChangeIsAIControlHandlers.Add(value); remove => EventChangeIsAIControlHandlers.Remove(value); }
 
     public float _deltaDistance = 1f;
     public bool _isAIControl;
@@ -49,7 +45,7 @@ public sealed class GoalKeeperHorizontalFly : Component
                 if (value) levels.setLevel(levels._previousLevel);
                 else levels.setLevel(13);
             }
-            EventChangeIsAIControl(value);
+            EventChangeIsAIControlHandlers.Handlers?.Invoke(value);
         }
     }
 
@@ -81,7 +77,7 @@ public sealed class GoalKeeperHorizontalFly : Component
     public void setFlyDistance(float distance)
     {
         _deltaDistance = distance;
-        EventChangeFlyDistance(distance * 0.25f);
+        EventChangeFlyDistanceHandlers.Handlers?.Invoke(distance * 0.25f);
     }
 
     public void MoveGKToLeft() => _animator?.SetInteger("move", -1);

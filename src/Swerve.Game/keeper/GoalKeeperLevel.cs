@@ -5,14 +5,10 @@ namespace Swerve.Game.Keeper;
 /// <summary>Owns the fourteen difficulty rows and applies a level to the keeper; level 13 is a keeper steered by a person.</summary>
 public sealed class GoalKeeperLevel : Component
 {
-    public static GoalKeeperLevel? share;
-    public static event Action<LevelGK, int> EventChangeLevel = (_, _) => { };
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventChangeLevel = (_, _) => { };
-    }
+    private static readonly RuntimeLocal<GoalKeeperLevel?> ShareSlot = new();
+    public static GoalKeeperLevel? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    private static readonly RuntimeEvent<Action<LevelGK, int>> EventChangeLevelHandlers = new();
+    public static event Action<LevelGK, int> EventChangeLevel { add => EventChangeLevelHandlers.Add(value); remove => EventChangeLevelHandlers.Remove(value); }
 
     public readonly LevelGK[] _levels =
     [
@@ -68,7 +64,7 @@ public sealed class GoalKeeperLevel : Component
         _animatorClone ??= GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);
         if (_animatorClone != null && level < _animatorControllerClones.Length && _animatorControllerClones[level] != null)
             SwapKeepingState(_animatorClone, _animatorControllerClones[level]!);
-        EventChangeLevel(row, level);
+        EventChangeLevelHandlers.Handlers?.Invoke(row, level);
     }
 
     /// <summary>The level is applied every frame; swapping in the same set must change nothing visible.</summary>

@@ -5,9 +5,8 @@ namespace Swerve.Game.Keeper;
 /// <summary>Moves the keeper sideways while it side-steps, at the current level's speed; the clips never move it.</summary>
 public sealed class GoalKeeperRootMotion : Component
 {
-    public static GoalKeeperRootMotion? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<GoalKeeperRootMotion?> ShareSlot = new();
+    public static GoalKeeperRootMotion? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public LevelGK? _levelGK;
     public float baseSpeed = 0.4f;

@@ -5,9 +5,8 @@ namespace Swerve.Game.Keeper;
 /// <summary>Switches between the view behind the ball and the view from behind the goal, fading keeper, net and wall for the latter.</summary>
 public sealed class SwitchCamera : Component
 {
-    public static SwitchCamera? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<SwitchCamera?> ShareSlot = new();
+    public static SwitchCamera? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public GameObject? _cameraFront, _cameraBack;
     public bool _isFront = true;

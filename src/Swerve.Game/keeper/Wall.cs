@@ -9,9 +9,8 @@ namespace Swerve.Game.Keeper;
 /// </summary>
 public sealed class Wall : Component
 {
-    public static Wall? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<Wall?> ShareSlot = new();
+    public static Wall? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public List<GameObject> _bodiesEditor = new();
     public List<GameObject> _bodies = new();

@@ -8,9 +8,8 @@ namespace Swerve.Game.Match;
 /// </summary>
 public sealed partial class GamePlay : Component
 {
-    public static GamePlay? instance;
-
-    internal static void ResetStatics() => instance = null;
+    private static readonly RuntimeLocal<GamePlay?> InstanceSlot = new();
+    public static GamePlay? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public int current_Level;
     public int goals;

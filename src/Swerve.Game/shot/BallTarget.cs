@@ -6,9 +6,8 @@ namespace Swerve.Game.Shot;
 /// <summary>Keeps the target marker where the ball's straight path crosses the goal plane; the keeper dives at it.</summary>
 public sealed class BallTarget : Component
 {
-    public static BallTarget? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<BallTarget?> ShareSlot = new();
+    public static BallTarget? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public GameObject _ball = null!;
     public Rigidbody? _ballRigidBody;

@@ -7,9 +7,8 @@ namespace Swerve.Game.Shot;
 /// <summary>The turn reset: ball and figure, slow motion, the keeper's dive reach and placement, judge, wall, camera.</summary>
 public sealed class DemoShoot : Component
 {
-    public static DemoShoot? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<DemoShoot?> ShareSlot = new();
+    public static DemoShoot? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public bool _isWallKick;
     public int initialGKLevel;

@@ -11,15 +11,11 @@ namespace Swerve.Game.Shot;
 /// </summary>
 public sealed partial class GoalDetermine : Component
 {
-    public static GoalDetermine? share;
+    private static readonly RuntimeLocal<GoalDetermine?> ShareSlot = new();
+    public static GoalDetermine? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
     /// <summary>Raised once per shot with the result; raised only when someone listens.</summary>
-    public static event GoalEvent? EventFinishShoot;
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventFinishShoot = null;
-    }
+    private static readonly RuntimeEvent<GoalEvent> EventFinishShootHandlers = new();
+    public static event GoalEvent EventFinishShoot { add => EventFinishShootHandlers.Add(value); remove => EventFinishShootHandlers.Remove(value); }
 
     public bool _goalCheck;
     public Transform? _ball;
@@ -134,7 +130,7 @@ public sealed partial class GoalDetermine : Component
             area = ClassifyArea(_posCur);
         }
         setGoalSuccesIcon(area, iconAt);
-        EventFinishShoot?.Invoke(true, area);
+        EventFinishShootHandlers.Handlers?.Invoke(true, area);
 
         var play = GamePlay.instance;
         if (play != null)
@@ -160,7 +156,7 @@ public sealed partial class GoalDetermine : Component
     private void Miss(bool counted)
     {
         _goalCheck = false;
-        EventFinishShoot?.Invoke(false, Area.None);
+        EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
         if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
             GamePlay.instance.totalShots -= 1;
     }

@@ -8,9 +8,8 @@ namespace Swerve.Game.Shot;
 public sealed class RunAfter : Component
 {
     /// <summary>Pending carriers per owner.</summary>
-    public static Dictionary<object, List<RunAfter>>? Hash;
-
-    internal static void ResetStatics() => Hash = null;
+    private static readonly RuntimeLocal<Dictionary<object, List<RunAfter>>?> HashSlot = new();
+    public static Dictionary<object, List<RunAfter>>? Hash { get => HashSlot.Value; set => HashSlot.Value = value; }
 
     public object? _owner;
     public Action? _task;

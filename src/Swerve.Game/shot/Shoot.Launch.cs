@@ -29,7 +29,7 @@ public partial class Shoot
 
         _ball.Velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
         _ball.AngularVelocity = new Vector3(0f, side, 0f);
-        EventShoot();
+        EventShootHandlers.Handlers?.Invoke();
         Log.Debug("shoot ");
         if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
     }

@@ -72,9 +72,9 @@ public partial class Shoot
         }
         Invoke(enableEffect, 0.1f);
         _ballPostitionX = x;
-        EventChangeBallX(x);
+        EventChangeBallXHandlers.Handlers?.Invoke(x);
         _ballPostitionZ = z;
-        EventChangeBallZ(z);
+        EventChangeBallZHandlers.Handlers?.Invoke(z);
         _isShoot = false;
         _isShooting = true;
         _canControlBall = true;
@@ -93,8 +93,8 @@ public partial class Shoot
         var range = _distanceMaxZ - _distanceMinZ;
         var tt = range == 0f ? 1f : MathX.Clamp01((localZ - _distanceMinZ) / range);
         _zVelocity = _speedMin + (_speedMax - _speedMin) * tt;
-        EventChangeSpeedZ(_zVelocity);
-        EventDidPrepareNewTurn();
+        EventChangeSpeedZHandlers.Handlers?.Invoke(_zVelocity);
+        EventDidPrepareNewTurnHandlers.Handlers?.Invoke();
     }
 
     private void ShowTemplate()

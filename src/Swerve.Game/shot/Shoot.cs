@@ -17,31 +17,23 @@ public partial class Shoot : Component
     /// <summary>Squared distance under which two pointer positions count as the same (0.00001²).</summary>
     private const float SamePointSqr = 9.99999944e-11f;
 
-    public static Shoot? share;
+    private static readonly RuntimeLocal<Shoot?> ShareSlot = new();
 
-    public static event Action EventShoot = Nothing;
-    public static event Action<float> EventChangeSpeedZ = NothingF;
-    public static event Action<float> EventChangeBallZ = NothingF;
-    public static event Action<float> EventChangeBallX = NothingF;
-    public static event Action<float> EventChangeBallLimit = NothingF;
-    public static event Action<Collision> EventBallCollision = NothingC;
-    public static event Action EventDidPrepareNewTurn = Nothing;
-
-    private static void Nothing() { }
-    private static void NothingF(float _) { }
-    private static void NothingC(Collision _) { }
-
-    internal static void ResetStatics()
-    {
-        share = null;
-        EventShoot = Nothing;
-        EventChangeSpeedZ = NothingF;
-        EventChangeBallZ = NothingF;
-        EventChangeBallX = NothingF;
-        EventChangeBallLimit = NothingF;
-        EventBallCollision = NothingC;
-        EventDidPrepareNewTurn = Nothing;
-    }
+    public static Shoot? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    private static readonly RuntimeEvent<Action> EventShootHandlers = new();
+    public static event Action EventShoot { add => EventShootHandlers.Add(value); remove => EventShootHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<float>> EventChangeSpeedZHandlers = new();
+    public static event Action<float> EventChangeSpeedZ { add => EventChangeSpeedZHandlers.Add(value); remove => EventChangeSpeedZHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<float>> EventChangeBallZHandlers = new();
+    public static event Action<float> EventChangeBallZ { add => EventChangeBallZHandlers.Add(value); remove => EventChangeBallZHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<float>> EventChangeBallXHandlers = new();
+    public static event Action<float> EventChangeBallX { add => EventChangeBallXHandlers.Add(value); remove => EventChangeBallXHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<float>> EventChangeBallLimitHandlers = new();
+    public static event Action<float> EventChangeBallLimit { add => EventChangeBallLimitHandlers.Add(value); remove => EventChangeBallLimitHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action<Collision>> EventBallCollisionHandlers = new();
+    public static event Action<Collision> EventBallCollision { add => EventBallCollisionHandlers.Add(value); remove => EventBallCollisionHandlers.Remove(value); }
+    private static readonly RuntimeEvent<Action> EventDidPrepareNewTurnHandlers = new();
+    public static event Action EventDidPrepareNewTurn { add => EventDidPrepareNewTurnHandlers.Add(value); remove => EventDidPrepareNewTurnHandlers.Remove(value); }
 
     // Scene data
     public Rigidbody _ball = null!;
@@ -123,7 +115,7 @@ public partial class Shoot : Component
         Time.maximumDeltaTime = 0.2f;
         orientation = Screen.orientation;
         calculateFactors();
-        EventChangeBallLimit(_ballControlLimit);
+        EventChangeBallLimitHandlers.Handlers?.Invoke(_ballControlLimit);
         reset();
         CameraManager.share?.reset();
         GoalKeeper.share?.reset();
@@ -259,7 +251,7 @@ public partial class Shoot : Component
             _isShooting = false;
             if (tag == "Net") _ball.Velocity /= 3f;
         }
-        EventBallCollision(collision);
+        EventBallCollisionHandlers.Handlers?.Invoke(collision);
     }
 
 }

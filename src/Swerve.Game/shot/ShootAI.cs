@@ -11,14 +11,10 @@ public enum Direction { Left, Right, Both }
 /// </summary>
 public sealed class ShootAI : Shoot
 {
-    public static ShootAI? shareAI;
-    public static event Action<float> EventChangeCurveRange = _ => { };
-
-    internal static void ResetAIStatics()
-    {
-        shareAI = null;
-        EventChangeCurveRange = _ => { };
-    }
+    private static readonly RuntimeLocal<ShootAI?> ShareAISlot = new();
+    public static ShootAI? shareAI { get => ShareAISlot.Value; set => ShareAISlot.Value = value; }
+    private static readonly RuntimeEvent<Action<float>> EventChangeCurveRangeHandlers = new();
+    public static event Action<float> EventChangeCurveRange { add => EventChangeCurveRangeHandlers.Add(value); remove => EventChangeCurveRangeHandlers.Remove(value); }
 
     /// <summary>Figure templates by player number 0..9; copies of them are the visible shooter.</summary>
     public GameObject[] playerToShoot = [];

@@ -7,9 +7,8 @@ namespace Swerve.Game.Shot;
 /// <summary>Slows the game to a tenth while an armed shot is within 3 m of the goal centre, for 6 real seconds at most.</summary>
 public sealed class SlowMotion : Component
 {
-    public static SlowMotion? share;
-
-    internal static void ResetStatics() => share = null;
+    private static readonly RuntimeLocal<SlowMotion?> ShareSlot = new();
+    public static SlowMotion? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
 
     public string _mode = "Sometimes";
     public int _slowMotionAfterCount = 4;

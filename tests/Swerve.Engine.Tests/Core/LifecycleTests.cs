@@ -179,8 +179,11 @@ public sealed class LifecycleTests
             rt.Time.MaximumDeltaTime = 0.2f;
             rt.Time.TimeScale = scale;
             host.FrameStep = frame;
+            // Created in a batch so its log is there before Awake writes to it.
+            rt.BeginBatch();
             var j = new GameObject("j").AddComponent<Journal>();
             (j.Log, j.Id) = (log, "j");
+            rt.EndBatch();
             host.RunFrame();
             log.Clear();
             host.RunFrame();

@@ -5,7 +5,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Keeper;
 
-[Collection("match")]
 public sealed class CameraAndWallTests
 {
     [Theory]

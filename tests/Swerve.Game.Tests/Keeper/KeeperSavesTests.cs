@@ -8,7 +8,6 @@ using Xunit.Abstractions;
 
 namespace Swerve.Game.Tests.Keeper;
 
-[Collection("match")]
 public sealed class KeeperSavesTests(ITestOutputHelper output)
 {
     private const int ShotsPerRange = 100;

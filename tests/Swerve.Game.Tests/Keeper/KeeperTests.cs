@@ -6,7 +6,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Keeper;
 
-[Collection("match")]
 public sealed class KeeperTests
 {
     private static (MatchHost M, GoalKeeper K) Match(string mode = "penalty")

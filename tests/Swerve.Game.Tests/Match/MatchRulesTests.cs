@@ -5,7 +5,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Match;
 
-[Collection("match")]
 public sealed class MatchRulesTests
 {
     private static MatchHost Kickoff(int level, params (string, object)[] more)

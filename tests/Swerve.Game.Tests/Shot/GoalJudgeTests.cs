@@ -6,7 +6,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Shot;
 
-[Collection("match")]
 public sealed class GoalJudgeTests
 {
     private sealed class Judging : IDisposable

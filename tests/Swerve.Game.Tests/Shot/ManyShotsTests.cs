@@ -5,7 +5,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Shot;
 
-[Collection("match")]
 public sealed class ManyShotsTests
 {
     [Fact]

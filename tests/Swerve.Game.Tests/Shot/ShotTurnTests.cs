@@ -4,7 +4,6 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Shot;
 
-[Collection("match")]
 public sealed class ShotTurnTests
 {
     [Theory]

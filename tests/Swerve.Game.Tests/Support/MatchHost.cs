@@ -51,7 +51,3 @@ public sealed class MatchHost : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
-
-/// <summary>Game tests share the app-run statics, so they never run in parallel.</summary>
-[CollectionDefinition("match", DisableParallelization = true)]
-public sealed class MatchCollection;
