@@ -38,6 +38,16 @@ public static class Application
 
 public static class QualitySettings
 {
-    public static void SetQualityLevel(int level) => GameRuntime.Current.Application.QualityLevel = level;
+    public static void SetQualityLevel(int level) => GameRuntime.Current.Application.QualityLevel = QualityLevels.Clamp(level);
+    public static string[] names => QualityLevels.Names;
     public static int GetQualityLevel() => GameRuntime.Current.Application.QualityLevel;
+}
+
+/// <summary>The renderer's quality levels, lowest first; the stored "quality" setting is an index into them.</summary>
+public static class QualityLevels
+{
+    public const int Low = 0, Medium = 1, High = 2;
+    public static readonly string[] Names = ["Low", "Medium", "High"];
+
+    public static int Clamp(int level) => Math.Clamp(level, 0, Names.Length - 1);
 }
