@@ -37,7 +37,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var c in registry.Cameras)
         {
             if (!c.IsActiveAndEnabled) continue;
-            if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.GameObject.Tag == "MainCamera" && best.GameObject.Tag != "MainCamera"))
+            if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.GameObject.Tag == Tags.MainCamera && best.GameObject.Tag != Tags.MainCamera))
                 best = c;
         }
         return best;

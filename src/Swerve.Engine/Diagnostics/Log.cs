@@ -1,11 +1,9 @@
-using System.Text.RegularExpressions;
-
 namespace Swerve.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>The engine's log. Sinks receive every line at or above <see cref="MinimumLevel"/>, with colour mark-up removed.</summary>
-public static partial class Log
+/// <summary>The engine's log. Sinks receive every line at or above <see cref="MinimumLevel"/>.</summary>
+public static class Log
 {
     private static readonly List<Action<LogLevel, string>> Sinks = new();
     private static readonly object Gate = new();
@@ -25,16 +23,8 @@ public static partial class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        var plain = StripMarkup(message);
         Action<LogLevel, string>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        foreach (var s in sinks) s(level, plain);
+        foreach (var s in sinks) s(level, message);
     }
-
-    /// <summary>Removes &lt;color=…&gt; and &lt;/color&gt; tags.</summary>
-    public static string StripMarkup(string message)
-        => message.Contains('<') ? ColorTag().Replace(message, "") : message;
-
-    [GeneratedRegex("</?color(=[^>]*)?>")]
-    private static partial Regex ColorTag();
 }

@@ -22,7 +22,7 @@ public sealed class RenderRegistry
             foreach (var c in Cameras)
             {
                 if (!c.IsActiveAndEnabled) continue;
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == Tags.MainCamera) return c;
                 if (best == null || c.Depth > best.Depth) best = c;
             }
             return best;

@@ -109,7 +109,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         var ball = Shoot.share?._cachedTrans;
         if (judge?._poleLeft == null || judge._poleRight == null || ball == null) return;
         _cachedTrans.Position = PlaceOnBisector(ball.Position, judge._poleLeft.Transform.Position, judge._poleRight.Transform.Position, _goalKeeperZ);
-        Log.Debug($"<color=#c3ff44>Place GK Pos = {_cachedTrans.Position}</color>");
+        Log.Debug($"Place GK Pos = {_cachedTrans.Position}");
     }
 
     internal static Vector3 PlaceOnBisector(Vector3 b, Vector3 l, Vector3 r, float depth)

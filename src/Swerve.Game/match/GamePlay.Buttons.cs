@@ -58,7 +58,7 @@ public sealed partial class GamePlay
         shots3 = false;
         Show(failPanel, false);
         Show(RewardPanel, false);
-        totalShots += 3;
+        GrantShots(3);
         isComplete = false;
         isFail = true;
     }

@@ -12,10 +12,33 @@ public sealed partial class GamePlay : Component
     public static GamePlay? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public int current_Level;
-    public int goals;
     public int totalGoals;
-    public int totalShots;
-    public int score;
+
+    // The match counters change only through the operations below.
+    public int goals { get; private set; }
+    public int totalShots { get; private set; }
+    public int score { get; private set; }
+
+    /// <summary>A goal: one more on the board and 20 on the match score.</summary>
+    public void AddGoal()
+    {
+        goals += 1;
+        score += 20;
+    }
+
+    /// <summary>One shot of the budget used, by the kick's count or by a counted miss.</summary>
+    public void SpendShot() => totalShots -= 1;
+
+    /// <summary>Shots added to the budget (the extra-shots reward).</summary>
+    public void GrantShots(int count) => totalShots += count;
+
+    /// <summary>Puts the counters in a given state; for tests that start from the middle of a match.</summary>
+    internal void SetCounters(int? goals = null, int? shots = null, int? score = null)
+    {
+        if (goals.HasValue) this.goals = goals.Value;
+        if (shots.HasValue) totalShots = shots.Value;
+        if (score.HasValue) this.score = score.Value;
+    }
     public float timer = 60f;
     public bool once;
     public bool isComplete;

@@ -14,7 +14,7 @@ public static partial class GamePlayScene
     {
         // The aiming pivot sits at the goal centre, so the ball's local depth is its distance from goal.
         var pivot = new GameObject("BallPivot");
-        var ball = new GameObject("Ball") { Tag = "Ball" };
+        var ball = new GameObject("Ball") { Tag = Tags.Ball };
         ball.Transform.SetParent(pivot.Transform, false);
         ball.Transform.LocalPosition = new Vector3(0f, 0.16f, -22f);
 

@@ -43,7 +43,7 @@ public static partial class GamePlayScene
 
     private static CameraManager BuildCameras()
     {
-        var main = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var main = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var cam = main.AddComponent<Camera>();
         cam.FieldOfView = 30f;
         cam.NearClip = 0.1f;

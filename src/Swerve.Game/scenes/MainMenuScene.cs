@@ -7,7 +7,7 @@ public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
         new GameObject("Menu").AddComponent<SceneTimer>().Set(0.5f, "GamePlay");
         SplashScene.BuildTitle("Kick-off!");

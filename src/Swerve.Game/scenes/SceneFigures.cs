@@ -52,7 +52,7 @@ public static class SceneFigures
         var root = FigureBuilder.Build(KeeperStyle, "GoalKeeper");
         figure = root.GetComponent<Figure>()!;
         figure.Animator.Controller = KeeperController(2);
-        figure.AddBodyColliders("Player");
+        figure.AddBodyColliders(Tags.Player);
         arms = (Arm(figure, HumanBones.UpperArmL, HumanBones.ForearmL, HumanBones.HandL),
                 Arm(figure, HumanBones.UpperArmR, HumanBones.ForearmR, HumanBones.HandR));
         return root;
@@ -81,9 +81,9 @@ public static class SceneFigures
             Hair = index % 2 == 0 ? HairColors.Black : HairColors.Brown,
             HairStyle = (HairStyle)(index % 4), Number = 2 + index,
         }, $"Defender{index}");
-        root.Tag = "Wall";
+        root.Tag = Tags.Wall;
         var figure = root.GetComponent<Figure>()!;
-        figure.AddBodyColliders("Wall");
+        figure.AddBodyColliders(Tags.Wall);
         materials = figure.Materials[..3];
         root.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
         return root;

@@ -7,7 +7,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
         new GameObject("AdsController").AddComponent<Ads.AdsController>();
         new GameObject("Splash").AddComponent<SceneTimer>().Set(3f, "MainMenu");

@@ -135,8 +135,7 @@ public sealed partial class GoalDetermine : Component
         var play = GamePlay.instance;
         if (play != null)
         {
-            play.goals += 1;
-            play.score += 20;
+            play.AddGoal();
             if (Progress.Progress.Mode == Modes.Challenge) play.ShowRandomChallenge();
             Log.Debug("Goal happen " + play.goals);
         }
@@ -158,6 +157,6 @@ public sealed partial class GoalDetermine : Component
         _goalCheck = false;
         EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
         if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
-            GamePlay.instance.totalShots -= 1;
+            GamePlay.instance.SpendShot();
     }
 }

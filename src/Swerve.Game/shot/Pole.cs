@@ -10,7 +10,7 @@ public sealed class Pole : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag != "Ball") return;
+        if (collision.GameObject.Tag != Tags.Ball) return;
         var point = collision.Contacts.Length > 0 ? collision.Contacts[0].Point : collision.Transform.Position;
         GoalDetermine.share?.hitPole(_myPole, point);
         if (GoalKeeper.share != null) GoalKeeper.share._isTouchedTheBall = 0;

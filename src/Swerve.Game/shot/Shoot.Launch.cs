@@ -18,7 +18,7 @@ public partial class Shoot
         if (_mainCam == null) return;
         var ray = _mainCam.ScreenPointToRay(_curPos);
         if (!Physics.Raycast(ray, out _hit, 100f)) return;
-        if (_hit.GameObject.Tag == "Ball") return;
+        if (_hit.GameObject.Tag == Tags.Ball) return;
 
         _isShoot = true;
         var ground = _hit.Point with { Y = 0f };
@@ -37,7 +37,7 @@ public partial class Shoot
     private IEnumerator waitShoot()
     {
         yield return new WaitForSeconds(2.5f);
-        if (GamePlay.instance != null) GamePlay.instance.totalShots -= 1;
+        if (GamePlay.instance != null) GamePlay.instance.SpendShot();
     }
 
     /// <summary>Finger movement after the kick adds sideways and vertical speed while the ball is short of the control limit.</summary>

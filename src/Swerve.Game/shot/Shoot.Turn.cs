@@ -63,7 +63,7 @@ public partial class Shoot
     /// <summary>A new turn with the ball at (x, z).</summary>
     public virtual void reset(float x, float z)
     {
-        Log.Debug($"<color=#c3ff55>Reset Ball Pos, x = {x}, z = {z}</color>");
+        Log.Debug($"Reset Ball Pos, x = {x}, z = {z}");
         ShowTemplate();
         if (_effect != null)
         {

@@ -246,10 +246,10 @@ public partial class Shoot : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var tag = collision.GameObject.Tag;
-        if (tag is "Player" or "Obstacle" or "Net" or "Wall")
+        if (tag is Tags.Player or Tags.Obstacle or Tags.Net or Tags.Wall)
         {
             _isShooting = false;
-            if (tag == "Net") _ball.Velocity /= 3f;
+            if (tag == Tags.Net) _ball.Velocity /= 3f;
         }
         EventBallCollisionHandlers.Handlers?.Invoke(collision);
     }

@@ -16,7 +16,7 @@ public sealed class KeeperSavesTests(ITestOutputHelper output)
     private static (int Goals, int Saves, int EarlyDives, int Level) Play(string mode, int seed)
     {
         using var m = new MatchHost(mode, seed: seed);
-        GamePlay.instance!.totalShots = 1_000_000;
+        GamePlay.instance!.SetCounters(shots: 1_000_000);
         GamePlay.instance.CloseStartPanel();
         var dice = new System.Random(seed);
         int goals = 0, saves = 0, early = 0;

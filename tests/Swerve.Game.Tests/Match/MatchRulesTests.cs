@@ -68,8 +68,8 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(0, ("levelselectedstar0", 9), ("levelselectedstar1", 9));
         Quiet(m);
-        for (var i = 0; i < misses; i++) Play.totalShots--;
-        for (var i = 0; i < 3; i++) { Play.goals++; Play.totalShots--; }
+        for (var i = 0; i < misses; i++) Play.SpendShot();
+        for (var i = 0; i < 3; i++) { Play.AddGoal(); Play.SpendShot(); }
         m.Host.RunSeconds(7.2f);
         Assert.True(Play.completePanel!.ActiveSelf);
         Assert.True(Play.playerCeleb[0].ActiveSelf && Play.celebrationCam!.ActiveSelf);
@@ -84,8 +84,8 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(5, ("level_unlock", 5));
         Quiet(m);
-        Play.totalShots = 2;
-        Play.goals = 8;
+        Play.SetCounters(shots: 2);
+        Play.SetCounters(goals: 8);
         m.Host.RunFrames(2);
         for (var c = 0; c <= 5; c++) Assert.Equal(2, m.Runtime.Store.GetInt("levelselectedstar" + c));
         Assert.Equal(0, m.Runtime.Store.GetInt("levelselectedstar6"));
@@ -98,7 +98,7 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(level, ("level_unlock", unlocked));
         Quiet(m);
-        Play.goals = level + 3;
+        Play.SetCounters(goals: level + 3);
         m.Host.RunFrames(2);
         Assert.Equal(after, m.Runtime.Store.GetInt("level_unlock"));
     }
@@ -108,7 +108,7 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(0);
         Quiet(m);
-        Play.totalShots = 2;
+        Play.SetCounters(shots: 2);
         m.Host.RunFrames(2);
         Assert.True(Play.RewardPanel!.ActiveSelf);
         m.Host.RunSeconds(5.8f);
@@ -124,7 +124,7 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(0);
         Quiet(m);
-        Play.totalShots = 2;
+        Play.SetCounters(shots: 2);
         m.Host.RunSeconds(3f);
         Play.shotTest();
         m.Host.RunSeconds(4f);
@@ -138,9 +138,9 @@ public sealed class MatchRulesTests
     {
         using var m = Kickoff(0);
         Quiet(m);
-        Play.goals = 4;
-        Play.score = 80;
-        Play.totalShots = 0;
+        Play.SetCounters(goals: 4);
+        Play.SetCounters(score: 80);
+        Play.SetCounters(shots: 0);
         m.Host.RunSeconds(7.5f);
         Assert.True(Play.completePanel!.ActiveSelf);
         Assert.False(Play.failPanel!.ActiveSelf);
@@ -152,11 +152,11 @@ public sealed class MatchRulesTests
     {
         using var m = new MatchHost("challenge", keys: [("score", 100), ("chance", 2)]);
         Quiet(m);
-        Play.score = 60;
-        for (var i = 0; i < 9; i++) Play.totalShots--;
+        Play.SetCounters(score: 60);
+        for (var i = 0; i < 9; i++) Play.SpendShot();
         m.Host.RunFrames(2);
         Assert.False(Play.finishPanel!.ActiveSelf);
-        Play.totalShots--;
+        Play.SpendShot();
         m.Host.RunFrames(30);
         Assert.True(Play.finishPanel.ActiveSelf);
         Assert.Equal(160, m.Runtime.Store.GetInt("score"));
@@ -173,8 +173,8 @@ public sealed class MatchRulesTests
         var key = mode == "penalty" ? "highscorepenalty" : "highscorechallenge";
         using var m = new MatchHost(mode, keys: [(key, best)]);
         Quiet(m);
-        Play.score = score;
-        Play.totalShots = 0;
+        Play.SetCounters(score: score);
+        Play.SetCounters(shots: 0);
         m.Host.RunFrames(2);
         Assert.Equal(stored, m.Runtime.Store.GetInt(key));
         Assert.Equal(Math.Max(score, best).ToString(), Play.panelHighScoreText!.Text);
@@ -239,7 +239,7 @@ public sealed class MatchRulesTests
     {
         using var m = new MatchHost("practice");
         Quiet(m);
-        Play.totalShots = -5;
+        Play.SetCounters(shots: -5);
         m.Host.RunSeconds(20f);
         Assert.False(Play.finishPanel!.ActiveSelf || Play.completePanel!.ActiveSelf || Play.failPanel!.ActiveSelf);
     }

@@ -19,7 +19,7 @@ public sealed class GoalJudgeTests
         {
             M = new MatchHost(mode);
             GoalDetermine.EventFinishShoot += Record;
-            Play.totalShots = 10;
+            Play.SetCounters(shots: 10);
         }
 
         private void Record(bool goal, Area area) => Results.Add((goal, area));

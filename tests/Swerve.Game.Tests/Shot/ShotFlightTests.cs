@@ -21,7 +21,7 @@ public sealed class ShotFlightTests
     {
         using var m = new MatchHost(mode);
         var play = GamePlay.instance!;
-        play.totalShots = 5;
+        play.SetCounters(shots: 5);
         var kickedAt = -1f;
         void OnShoot() => kickedAt = m.Runtime.Time.Time;
         Swerve.Game.Shot.Shoot.EventShoot += OnShoot;

@@ -35,7 +35,7 @@ internal static class AdBoards
             var frame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
             var boardCentre = Vector3.Transform(new Vector3(localX, Height * 0.5f, Thickness * 0.5f), frame);
 
-            var go = new GameObject("Board") { Tag = "Obstacle" };
+            var go = new GameObject("Board") { Tag = Tags.Obstacle };
             go.Transform.SetParent(parent, false);
             go.Transform.LocalPosition = boardCentre;
             go.Transform.LocalRotation = rotation;

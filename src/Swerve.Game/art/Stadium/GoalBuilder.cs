@@ -136,7 +136,7 @@ public static class GoalBuilder
 
     private static GameObject NetCollider(Transform root, string name, Vector3 centre, Vector3 size)
     {
-        var go = new GameObject(name) { Tag = "Net" };
+        var go = new GameObject(name) { Tag = Tags.Net };
         go.Transform.SetParent(root, false);
         go.Transform.LocalPosition = centre;
         go.AddComponent<BoxCollider>().Size = size;
