@@ -16,6 +16,8 @@ public sealed class UiSystem
     public List<UiCanvas> Canvases { get; } = new();
     /// <summary>The pointer pressed on a widget in this frame (so the press is the widget's, not the game's).</summary>
     public bool PointerOverUi { get; private set; }
+    /// <summary>A key pressed a button in this frame, so the game should not act on that key itself.</summary>
+    public bool KeyConsumed { get; private set; }
 
     /// <summary>Visible widgets in drawing order (back to front).</summary>
     public IReadOnlyList<UiElement> DrawOrder()
@@ -86,6 +88,32 @@ public sealed class UiSystem
             }
             _dragging = null;
         }
+
+        KeyConsumed = false;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFront(order, UiKeyRole.Submit);
+        if (input.GetKeyDown(Key.Escape)) PressFront(order, UiKeyRole.Cancel);
+    }
+
+    /// <summary>The front visible, interactable button with the role, not looking behind a modal panel.</summary>
+    public UiButton? FrontButton(UiKeyRole role) => FrontButton(DrawOrder(), role);
+
+    private static UiButton? FrontButton(IReadOnlyList<UiElement> order, UiKeyRole role)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (e is UiButton { Interactable: true } b && b.KeyRole == role) return b;
+            if (e is UiPanel { Modal: true }) return null;
+        }
+        return null;
+    }
+
+    private void PressFront(IReadOnlyList<UiElement> order, UiKeyRole role)
+    {
+        var b = FrontButton(order, role);
+        if (b == null) return;
+        KeyConsumed = true;
+        _runtime.Guard(b, b.Click);
     }
 
     private static void Drag(UiSlider s, Vector2 p)

@@ -19,7 +19,12 @@ public sealed class UiPanel : UiElement
     public Color? FillBottom { get; set; }
     /// <summary>Swallows pointer presses so buttons beneath it do not react.</summary>
     public bool BlocksPointer { get; set; }
+    /// <summary>Keyboard shortcuts reach only the buttons drawn above this panel while it is shown.</summary>
+    public bool Modal { get; set; }
 }
+
+/// <summary>What a key does to a button: Enter or Space presses the front Submit button, Escape the front Cancel one.</summary>
+public enum UiKeyRole { None, Submit, Cancel }
 
 /// <summary>A line of text. Font sizes are in reference pixels.</summary>
 public sealed class UiLabel : UiElement
@@ -46,6 +51,8 @@ public sealed class UiButton : UiElement
 {
     public Action? OnClick { get; set; }
     public bool Interactable { get; set; } = true;
+    /// <summary>The key that presses this button while it is the front one of its role.</summary>
+    public UiKeyRole KeyRole { get; set; }
     public Color Fill { get; set; } = Color.Hex(0x1fb35a);
     public float CornerRadius { get; set; } = 22f;
     public bool Hovered { get; internal set; }
