@@ -61,6 +61,8 @@ public sealed class DesktopHost
             _focused = Raylib.IsWindowFocused();
             Play(world, ui, audio, Banner(opening.Warning));
             _runtime.Shutdown();
+            if (_runtime.HookErrorCount > 0)
+                Log.Error($"{_runtime.HookErrorCount} error(s) in game code during the run; the first: {_runtime.FirstHookError}");
         }
         finally
         {
@@ -148,8 +150,7 @@ public sealed class DesktopHost
     private void FeedWindowInput()
     {
         var input = _runtime.Input;
-        var m = Raylib.GetMousePosition();
-        var p = new Vector2(m.X, _runtime.Screen.Height - m.Y);
+        var p = WindowPointer.ToGame(Raylib.GetMousePosition(), _runtime.Screen.Height);
         // Only report what changed, so a still mouse never overrides a script's pointer.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);

@@ -33,7 +33,7 @@ public sealed class ScriptPlayer
         while (_next < _events.Count && _events[_next].Time <= now + TimeSlack)
         {
             var e = _events[_next++];
-            var p = new Vector2(e.X, height - e.Y);
+            var p = WindowPointer.ToGame(new Vector2(e.X, e.Y), height);
             switch (e.Action)
             {
                 case ScriptAction.Down: runtime.Input.PointerDown(p); break;

@@ -59,7 +59,7 @@ public sealed class KillTests : IDisposable
         return Volatile.Read(ref last);
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

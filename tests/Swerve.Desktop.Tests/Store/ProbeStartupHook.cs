@@ -1,4 +1,6 @@
 using Swerve.Desktop.Store;
+using Swerve.Engine;
+using Swerve.Game;
 
 /// <summary>
 /// The child process of the kill test. The test starts this test assembly again with DOTNET_STARTUP_HOOKS
@@ -8,9 +10,13 @@ using Swerve.Desktop.Store;
 internal static class StartupHook
 {
     public const string DirectoryVariable = "SWERVE_STORE_PROBE_DIRECTORY";
+    /// <summary>Set instead, the probe plays the real match scene on the store for one frame and then waits to be killed.</summary>
+    public const string MatchDirectoryVariable = "SWERVE_MATCH_PROBE_DIRECTORY";
 
     public static void Initialize()
     {
+        var match = Environment.GetEnvironmentVariable(MatchDirectoryVariable);
+        if (!string.IsNullOrEmpty(match)) PlayOneFrame(match);
         var directory = Environment.GetEnvironmentVariable(DirectoryVariable);
         if (string.IsNullOrEmpty(directory)) return;
         var opening = SqliteKeyValueStore.Open(directory);
@@ -27,5 +33,17 @@ internal static class StartupHook
             store.Commit();
             Console.Out.WriteLine(counter);
         }
+    }
+
+    private static void PlayOneFrame(string directory)
+    {
+        var opening = SqliteKeyValueStore.Open(directory);
+        var host = new HeadlessHost(store: opening.Store);
+        SwerveGame.Install(host.Runtime);
+        host.Runtime.Scenes.LoadNow("GamePlay");
+        // The match controller writes its shot budget as the target on its first frame; the frame's end commits it.
+        host.RunFrame();
+        Console.Out.WriteLine("frame done");
+        Thread.Sleep(Timeout.Infinite);
     }
 }

@@ -29,11 +29,23 @@ public sealed class ShotTurnTests
             Assert.InRange(z, minZ, maxZ);
             Assert.True(Vector3.Distance(new Vector3(s.BallPositionX, 0.16f, s.BallPositionZ), m.Ball.Position) < 1e-4f);
             Assert.InRange(s._zVelocity, slowest - 1e-3f, fastest + 1e-3f);
-            var distance = new Vector2(s.BallPositionX, s.BallPositionZ).Length();
-            var expected = 18f + 12f * Math.Clamp((distance - minZ) / (maxZ - minZ), 0f, 1f);
-            if (maxZ == minZ) expected = 30f;
-            Assert.Equal(expected, s._zVelocity, 3);
         }
+    }
+
+    [Theory]
+    [InlineData("practice", 0f, -10f, 18f)]
+    [InlineData("practice", 0f, -16.5f, 18f)]
+    [InlineData("practice", 0f, -23.25f, 24f)]
+    [InlineData("practice", -18f, -24f, 30f)] // 30 m away on the diagonal
+    [InlineData("freekick", 0f, -49.5f, 24f)]
+    [InlineData("freekick", 0f, -60f, 30f)]
+    [InlineData("penalty", 0.5f, -15f, 30f)]
+    [InlineData("corner", -42f, -10f, 30f)]
+    public void The_forward_speed_grows_with_the_distance_from_goal(string mode, float x, float z, float speed)
+    {
+        using var m = new MatchHost(mode);
+        m.Shoot.reset(x, z);
+        Assert.Equal(speed, m.Shoot._zVelocity, 3);
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using static Swerve.Desktop.Tests.Store.StoreTestKit;
+
+namespace Swerve.Desktop.Tests.Store;
+
+/// <summary>What the game writes during a frame is on disk when the frame ends, before any pause or quit.</summary>
+public sealed class RuntimeCommitTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task A_match_killed_right_after_its_first_frame_keeps_what_that_frame_wrote()
+    {
+        using (var store = OpenFile(_folder.Path))
+        {
+            store.SetString("mode", "penalty");
+            store.SetInt("target", 0);
+            store.Commit();
+        }
+
+        var testAssembly = typeof(RuntimeCommitTests).Assembly.Location;
+        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
+        start.Environment[StartupHook.MatchDirectoryVariable] = _folder.Path;
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        string? line = null;
+        try { line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)); }
+        catch (TimeoutException) { }
+        child.Kill(); // SIGKILL: no pause, no quit, no shutdown commit
+        await child.WaitForExitAsync();
+        Assert.True(line == "frame done", $"the probe did not finish its frame: {await errors}");
+
+        using var reopened = OpenFile(_folder.Path);
+        Assert.Equal(10, reopened.GetInt("target"));
+    }
+}
