@@ -51,15 +51,15 @@ public sealed class DesktopHost
         app.OpenUrl = UrlOpener.Open;
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
-        var world = new WorldRenderer();
-        var ui = new UiRenderer();
+        var painter = new FramePainter();
         try
         {
             foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
+            _runtime.Store = QualityChoice.Apply(_runtime, _runtime.Store, _options.Quality, GlFunctions.RendererName());
             UpdateScreen();
             _runtime.Scenes.LoadNow(start);
             _focused = Raylib.IsWindowFocused();
-            Play(world, ui, audio, Banner(opening.Warning));
+            Play(painter, audio, Banner(opening.Warning));
             _runtime.Shutdown();
             if (_runtime.HookErrorCount > 0)
                 Log.Error($"{_runtime.HookErrorCount} error(s) in game code during the run; the first: {_runtime.FirstHookError}");
@@ -67,8 +67,7 @@ public sealed class DesktopHost
         finally
         {
             (opening.Store as IDisposable)?.Dispose();
-            ui.Dispose();
-            world.Dispose();
+            painter.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
@@ -89,7 +88,7 @@ public sealed class DesktopHost
             : $"Progress will not be saved: {warning}";
 
     /// <summary>The frame loop, until the window closes, the game quits or the script says quit.</summary>
-    private void Play(WorldRenderer world, UiRenderer ui, RaylibAudioBackend? audio, string? banner)
+    private void Play(FramePainter painter, RaylibAudioBackend? audio, string? banner)
     {
         var clock = new FrameClock(_options.FixedStep);
         var stats = new FrameStats();
@@ -106,16 +105,21 @@ public sealed class DesktopHost
             _runtime.StepFrame(clock.Delta);
             stats.Stepped();
             Raylib.BeginDrawing();
-            world.Draw(_runtime);
-            ui.Draw(_runtime);
-            if (banner != null) ui.DrawBanner(banner, _runtime.Screen);
+            painter.Paint(_runtime, banner);
             Rlgl.DrawRenderBatchActive();
             // Read back before the swap: afterwards the back buffer is undefined.
             if (_script != null)
-                foreach (var path in _script.PendingShots) Screenshot.Save(path);
+                foreach (var path in _script.PendingShots)
+                {
+                    Screenshot.Save(path);
+                    stats.ExcludeThisFrame();
+                }
             stats.Drawn();
             Raylib.EndDrawing();
+            stats.Swapped();
+            var scene = _runtime.Scenes.Active;
             _runtime.EndFrame();
+            if (painter.Warmed || _runtime.Scenes.Active != scene) stats.ExcludeThisFrame();
             if (_script?.QuitAfterFrame == true) break;
         }
         Log.Info(stats.Summary());

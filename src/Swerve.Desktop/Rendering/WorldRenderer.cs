@@ -30,6 +30,18 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private readonly record struct LateDraw(MeshRenderer Renderer, int Part, int SortOrder, float Distance);
 
+    private RenderQuality _quality = RenderQuality.Low;
+    private Scene? _warmedScene;
+    private RenderQuality? _warmedQuality;
+    private bool _warmPending;
+    private Frustum _frustum;
+
+    /// <summary>This frame prepares a new scene or quality level: every mesh, texture and shader state gets its first use.</summary>
+    public bool Warmed { get; private set; }
+    /// <summary>Triangles handed to the GPU last frame, and how many renderers were left out as out of view.</summary>
+    public long TrianglesSubmitted { get; private set; }
+    public int RenderersCulled { get; private set; }
+
     /// <summary>The enabled camera with the highest depth; among equals the one tagged MainCamera.</summary>
     public static EngineCamera? ViewCamera(RenderRegistry registry)
     {
@@ -43,11 +55,30 @@ public sealed unsafe class WorldRenderer : IDisposable
         return best;
     }
 
+    /// <summary>Before the frame's target is bound: takes the quality level and notices a new scene.</summary>
+    internal void Prepare(GameRuntime runtime, RenderQuality quality)
+    {
+        _quality = quality;
+        var scene = runtime.Scenes.Active;
+        Warmed = scene != _warmedScene || quality != _warmedQuality;
+        if (!Warmed) return;
+        _warmedScene = scene;
+        _warmedQuality = quality;
+        _warmPending = true;
+    }
+
     public void Draw(GameRuntime runtime)
     {
         var registry = runtime.Rendering;
         var screen = runtime.Screen;
         var camera = ViewCamera(registry);
+        TrianglesSubmitted = 0;
+        RenderersCulled = 0;
+        if (_warmPending)
+        {
+            _warmPending = false;
+            if (camera != null) WarmUp(runtime, camera);
+        }
         DrawBackground(registry, camera, screen);
         if (camera != null) DrawWorld(runtime, camera);
         _meshes.EndFrame();
@@ -88,17 +119,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         var aspect = screen.Width / (float)Math.Max(1, screen.Height);
         var camPos = camera.Transform.Position;
 
-        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
-        Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
-        SetLighting(registry, camPos, camera.FarClip);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Begin3D(registry, camera, aspect);
 
         _late.Clear();
         foreach (var r in registry.Renderers)
         {
             if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if (!_frustum.Intersects(r.Bounds)) { RenderersCulled++; continue; }
             var gpu = _meshes.Get(r.Mesh);
             if (gpu == null) continue;
             for (var part = 0; part < gpu.Parts.Length; part++)
@@ -144,6 +171,54 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    private void Begin3D(RenderRegistry registry, EngineCamera camera, float aspect)
+    {
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        var projection = camera.ProjectionMatrix(aspect);
+        var view = camera.ViewMatrix;
+        _frustum = new Frustum(view * projection);
+        Rlgl.SetMatrixProjection(projection.ToRaylib());
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        SetLighting(registry, camera.Transform.Position, camera.FarClip);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>
+    /// Draws every renderer of the run once, shown or hidden, in each way it can be drawn (opaque, blended, as an
+    /// overlay), then clears the target: uploads and the driver's first-use work happen now, while the scene loads,
+    /// not when an effect first appears in play.
+    /// </summary>
+    private void WarmUp(GameRuntime runtime, EngineCamera camera)
+    {
+        var screen = runtime.Screen;
+        Begin3D(runtime.Rendering, camera, screen.Width / (float)Math.Max(1, screen.Height));
+        foreach (var go in runtime.Objects)
+            foreach (var c in go.Components)
+            {
+                if (c is not MeshRenderer { Mesh: { } mesh } r) continue;
+                var gpu = _meshes.Get(mesh);
+                if (gpu == null) continue;
+                for (var part = 0; part < gpu.Parts.Length; part++)
+                {
+                    var material = MaterialFor(r, part);
+                    if (material.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+                    DrawPart(gpu, part, r, material);
+                }
+            }
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shadows.Draw(runtime.Rendering, camera.Transform.Position);
+        TrailPainter.Draw(runtime.Rendering, camera.Transform.Position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        TrianglesSubmitted = 0;
+    }
+
     private void SetLighting(RenderRegistry registry, Vector3 camPos, float far)
     {
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
@@ -167,12 +242,35 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
     {
-        Prepare(_surface, material);
+        Apply(_surface, material);
         var model = r.Transform.LocalToWorld.ToRaylib();
-        foreach (var piece in gpu.Parts[part]) Raylib.DrawMesh(piece, _surface.Material, model);
+        var pieces = gpu.Parts[part];
+        if (pieces.Length == 1 && r.Mesh!.DetailCuts.Length > 0 && _quality.CrowdDensity < 1f)
+        {
+            // A thinned crowd: the leading share of its triangles is an even sample of it.
+            var piece = pieces[0];
+            piece.TriangleCount = Math.Min(piece.TriangleCount, Cut(r.Mesh.DetailCuts, _quality.CrowdDensity) / 3);
+            TrianglesSubmitted += piece.TriangleCount;
+            Raylib.DrawMesh(piece, _surface.Material, model);
+            return;
+        }
+        foreach (var piece in pieces)
+        {
+            TrianglesSubmitted += piece.TriangleCount;
+            Raylib.DrawMesh(piece, _surface.Material, model);
+        }
     }
 
-    private void Prepare(SurfaceShader shader, Engine.Material material)
+    /// <summary>The first cut that keeps at least <paramref name="share"/> of the mesh.</summary>
+    internal static int Cut(int[] cuts, float share)
+    {
+        var total = cuts[^1];
+        foreach (var c in cuts)
+            if (c >= total * share - 0.5f) return c;
+        return total;
+    }
+
+    private void Apply(SurfaceShader shader, Engine.Material material)
     {
         var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse;
         shader.SetSurface(_textures.Get(material.MainTexture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit);
@@ -184,10 +282,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         var gpu = _instancedMeshes.Get(inst.Mesh);
         if (gpu == null) return;
         var (buffer, count) = _instanceBuffers.For(inst);
-        Prepare(_instanced, inst.Material);
+        Apply(_instanced, inst.Material);
         fixed (Matrix4x4* p = buffer)
             foreach (var part in gpu.Parts)
-                foreach (var piece in part) Raylib.DrawMeshInstanced(piece, _instanced.Material, p, count);
+                foreach (var piece in part)
+                {
+                    TrianglesSubmitted += (long)piece.TriangleCount * count;
+                    Raylib.DrawMeshInstanced(piece, _instanced.Material, p, count);
+                }
     }
 
     public void Dispose()

@@ -92,6 +92,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string GetString(string key) => _values.TryGetValue(key, out var v) && v is string text ? text : "";
 
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out var old) && old is int number && number == value) return;

@@ -1,0 +1,44 @@
+using Swerve.Desktop.Ui;
+using Swerve.Engine;
+
+namespace Swerve.Desktop.Rendering;
+
+/// <summary>
+/// Paints one frame of a run at its current quality level: the 3D view into the scene target, the interface over
+/// it (inside the target when that shares the window's size, so it gets the anti-aliasing too) and the banner.
+/// </summary>
+public sealed class FramePainter : IDisposable
+{
+    private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui = new();
+    private readonly SceneTarget _target = new();
+
+    public FramePainter() => GlFunctions.Load();
+
+    /// <summary>The settings the last frame was painted with.</summary>
+    internal RenderQuality Quality { get; private set; } = RenderQuality.Low;
+
+    /// <summary>The last frame prepared the renderer for a new scene or a new quality level (uploads, first draws).</summary>
+    public bool Warmed => _world.Warmed;
+
+    public void Paint(GameRuntime runtime, string? banner)
+    {
+        var screen = runtime.Screen;
+        Quality = RenderQuality.For(runtime.Application.QualityLevel);
+        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
+        _world.Prepare(runtime, Quality);
+        _target.Begin();
+        _world.Draw(runtime);
+        if (_target.HoldsInterface) _ui.Draw(runtime);
+        _target.End();
+        if (!_target.HoldsInterface) _ui.Draw(runtime);
+        if (banner != null) _ui.DrawBanner(banner, screen);
+    }
+
+    public void Dispose()
+    {
+        _target.Dispose();
+        _ui.Dispose();
+        _world.Dispose();
+    }
+}
