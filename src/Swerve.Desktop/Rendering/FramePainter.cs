@@ -1,5 +1,6 @@
 using Swerve.Desktop.Ui;
 using Swerve.Engine;
+using Raylib_cs;
 
 namespace Swerve.Desktop.Rendering;
 
@@ -21,18 +22,29 @@ public sealed class FramePainter : IDisposable
     /// <summary>The last frame prepared the renderer for a new scene or a new quality level (uploads, first draws).</summary>
     public bool Warmed => _world.Warmed;
 
+    /// <summary>Triangles the last frame handed to the GPU.</summary>
+    public long TrianglesSubmitted => _world.TrianglesSubmitted;
+
     public void Paint(GameRuntime runtime, string? banner)
     {
+        Prof.Start();
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
         _world.Prepare(runtime, Quality);
         _target.Begin();
+        Prof.Mark(0, "prep");
         _world.Draw(runtime);
         if (_target.HoldsInterface) _ui.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        Prof.Mark(6, "ui");
         _target.End();
+        Prof.Mark(7, "resolve");
         if (!_target.HoldsInterface) _ui.Draw(runtime);
         if (banner != null) _ui.DrawBanner(banner, screen);
+        Rlgl.DrawRenderBatchActive();
+        Prof.Mark(8, "ui2");
+        Prof.Frame();
     }
 
     public void Dispose()

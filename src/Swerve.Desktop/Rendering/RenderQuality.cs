@@ -7,11 +7,12 @@ namespace Swerve.Desktop.Rendering;
 /// <param name="ResolutionScale">The 3D view's size as a share of the window's (the interface is always sharp).</param>
 /// <param name="CrowdDensity">Share of the spectators drawn.</param>
 /// <param name="ShadowMapSize">Texels along a side of the sun's shadow map; 0 for blob shadows under each figure.</param>
-internal sealed record RenderQuality(int Level, int Samples, float ResolutionScale, float CrowdDensity, int ShadowMapSize)
+/// <param name="FineAbovePixels">A part with a coarse stand-in is drawn in full once its box spans this many pixels.</param>
+internal sealed record RenderQuality(int Level, int Samples, float ResolutionScale, float CrowdDensity, int ShadowMapSize, float FineAbovePixels)
 {
-    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 0.5f, 0);
-    public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 0.75f, 1024);
-    public static readonly RenderQuality High = new(QualityLevels.High, 4, 1f, 1f, 2048);
+    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 0.5f, 0, 160f);
+    public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 0.75f, 1024, 100f);
+    public static readonly RenderQuality High = new(QualityLevels.High, 4, 1f, 1f, 2048, 60f);
 
     public static RenderQuality For(int level) => QualityLevels.Clamp(level) switch
     {

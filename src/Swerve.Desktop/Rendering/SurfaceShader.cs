@@ -5,7 +5,9 @@ namespace Swerve.Desktop.Rendering;
 
 /// <summary>
 /// The one surface shader (GLSL 330): texture × colour × vertex colour, lit by a directional light plus ambient
-/// (or unlit), fading towards the sky colour with distance. A second build reads one model matrix per instance.
+/// (or unlit), fading towards the sky colour with distance. Builds: one that reads a model matrix per instance, one
+/// that leaves out texels below an alpha cut-off (kept apart, since a shader that can drop fragments loses the
+/// early depth test on some drivers).
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -59,10 +61,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform float alphaCut;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
+            if (base.a < alphaCut) discard;
+            base.a = 1.0;
+        #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
@@ -72,17 +79,19 @@ internal sealed unsafe class SurfaceShader : IDisposable
         }
         """;
 
-    private readonly int _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
+    private readonly int _alphaCut, _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
 
-    public SurfaceShader(bool instanced)
+    public SurfaceShader(bool instanced, bool cutout = false)
     {
         var vs = instanced ? Vertex.Replace("#version 330", "#version 330\n#define INSTANCED") : Vertex;
-        Shader = Raylib.LoadShaderFromMemory(vs, Fragment);
+        var fs = cutout ? Fragment.Replace("#version 330", "#version 330\n#define CUTOUT") : Fragment;
+        Shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the surface shader did not compile");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        _alphaCut = Raylib.GetShaderLocation(Shader, "alphaCut");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _camera = Raylib.GetShaderLocation(Shader, "cameraPosition");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -109,8 +118,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     /// <summary>Points the material at one engine material's look, ready for a draw.</summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color color, Vector2 textureScale, bool lit)
+    public void SetSurface(Texture2D texture, Raylib_cs.Color color, Vector2 textureScale, bool lit, float alphaCut = 0f)
     {
+        if (_alphaCut >= 0) Raylib.SetShaderValue(Shader, _alphaCut, alphaCut, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(Shader, _texScale, textureScale, ShaderUniformDataType.Vec2);

@@ -22,19 +22,23 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly SurfaceShader _surface = new(instanced: false);
     private readonly SurfaceShader _instanced = new(instanced: true);
+    private readonly SurfaceShader _cutout = new(instanced: false, cutout: true);
     private readonly InstanceBuffers _instanceBuffers = new();
     private readonly BlobShadows _shadows = new();
     private readonly List<LateDraw> _late = new();
     private readonly Comparison<LateDraw> _lateOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Distance.CompareTo(a.Distance);
 
-    private readonly record struct LateDraw(MeshRenderer Renderer, int Part, int SortOrder, float Distance);
+    private readonly record struct LateDraw(MeshRenderer Renderer, GpuMesh Gpu, int Part, int SortOrder, float Distance);
 
+    private static readonly string[]? Skip = Environment.GetEnvironmentVariable("SWERVE_SKIP")?.Split(',');
     private RenderQuality _quality = RenderQuality.Low;
     private Scene? _warmedScene;
     private RenderQuality? _warmedQuality;
     private bool _warmPending;
     private Frustum _frustum;
+    private Vector3 _eye;
+    private float _pixelsPerRadian;
 
     /// <summary>This frame prepares a new scene or quality level: every mesh, texture and shader state gets its first use.</summary>
     public bool Warmed { get; private set; }
@@ -119,46 +123,50 @@ public sealed unsafe class WorldRenderer : IDisposable
         var aspect = screen.Width / (float)Math.Max(1, screen.Height);
         var camPos = camera.Transform.Position;
 
-        Begin3D(registry, camera, aspect);
+        Begin3D(registry, camera, aspect, screen.Height);
+        Prof.Mark(1, "bg+begin");
 
         _late.Clear();
         foreach (var r in registry.Renderers)
         {
             if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
             if (!_frustum.Intersects(r.Bounds)) { RenderersCulled++; continue; }
-            var gpu = _meshes.Get(r.Mesh);
+            if (Skip != null && Skip.Any(k => r.Mesh.Name.Contains(k) || r.GameObject.Name.Contains(k))) continue;
+            var gpu = _meshes.Get(MeshFor(r));
             if (gpu == null) continue;
             for (var part = 0; part < gpu.Parts.Length; part++)
             {
                 var material = MaterialFor(r, part);
                 if (material.IsTransparent || r.SortOrder > 0)
-                    _late.Add(new LateDraw(r, part, r.SortOrder, Vector3.DistanceSquared(r.Bounds.Center, camPos)));
+                    _late.Add(new LateDraw(r, gpu, part, r.SortOrder, Vector3.DistanceSquared(r.Bounds.Center, camPos)));
                 else DrawPart(gpu, part, r, material);
             }
         }
         foreach (var inst in registry.Instances)
             if (inst.IsActiveAndEnabled && !inst.Material.IsTransparent) DrawInstances(inst);
 
+        Rlgl.DrawRenderBatchActive();
+        Prof.Mark(2, "opaque");
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _shadows.Draw(registry, camPos);
         Rlgl.DrawRenderBatchActive();
+        Prof.Mark(3, "blobs");
 
         _late.Sort(_lateOrder);
         Rlgl.EnableBackfaceCulling();
         foreach (var d in _late)
         {
-            var gpu = _meshes.Get(d.Renderer.Mesh!);
-            if (gpu == null) continue;
             var material = MaterialFor(d.Renderer, d.Part);
             // Overlays that are opaque still write depth; see-through surfaces never do.
             if (material.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
-            DrawPart(gpu, d.Part, d.Renderer, material);
+            DrawPart(d.Gpu, d.Part, d.Renderer, material);
         }
         Rlgl.DisableDepthMask();
         foreach (var inst in registry.Instances)
             if (inst.IsActiveAndEnabled && inst.Material.IsTransparent) DrawInstances(inst);
 
+        Prof.Mark(4, "late");
         Rlgl.DisableBackfaceCulling();
         TrailPainter.Draw(registry, camPos);
         Rlgl.DrawRenderBatchActive();
@@ -169,14 +177,27 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        Prof.Mark(5, "trails");
     }
 
-    private void Begin3D(RenderRegistry registry, EngineCamera camera, float aspect)
+    /// <summary>The coarse stand-in when the renderer has one and its object is small on screen at this quality.</summary>
+    private Engine.Mesh MeshFor(MeshRenderer r)
+    {
+        if (r.CoarseMesh is not { } coarse || _pixelsPerRadian <= 0f) return r.Mesh!;
+        var b = r.Bounds;
+        var distance = MathF.Max(0.01f, Vector3.Distance(b.Center, _eye));
+        return b.Size.Length() / distance * _pixelsPerRadian < _quality.FineAbovePixels ? coarse : r.Mesh!;
+    }
+
+    private void Begin3D(RenderRegistry registry, EngineCamera camera, float aspect, int screenHeight)
     {
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
         var projection = camera.ProjectionMatrix(aspect);
         var view = camera.ViewMatrix;
         _frustum = new Frustum(view * projection);
+        _eye = camera.Transform.Position;
+        // Screen pixels per radian of view near the centre, for the size of things on screen.
+        _pixelsPerRadian = camera.Orthographic ? 0f : screenHeight / (2f * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f));
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.SetMatrixModelView(view.ToRaylib());
         SetLighting(registry, camera.Transform.Position, camera.FarClip);
@@ -192,19 +213,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void WarmUp(GameRuntime runtime, EngineCamera camera)
     {
         var screen = runtime.Screen;
-        Begin3D(runtime.Rendering, camera, screen.Width / (float)Math.Max(1, screen.Height));
+        Begin3D(runtime.Rendering, camera, screen.Width / (float)Math.Max(1, screen.Height), screen.Height);
         foreach (var go in runtime.Objects)
             foreach (var c in go.Components)
             {
                 if (c is not MeshRenderer { Mesh: { } mesh } r) continue;
-                var gpu = _meshes.Get(mesh);
-                if (gpu == null) continue;
-                for (var part = 0; part < gpu.Parts.Length; part++)
-                {
-                    var material = MaterialFor(r, part);
-                    if (material.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
-                    DrawPart(gpu, part, r, material);
-                }
+                WarmDraw(r, mesh);
+                if (r.CoarseMesh is { } coarse) WarmDraw(r, coarse);
             }
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -219,6 +234,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         TrianglesSubmitted = 0;
     }
 
+    private void WarmDraw(MeshRenderer r, Engine.Mesh mesh)
+    {
+        var gpu = _meshes.Get(mesh);
+        if (gpu == null) return;
+        for (var part = 0; part < gpu.Parts.Length; part++)
+        {
+            var material = MaterialFor(r, part);
+            if (material.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+            DrawPart(gpu, part, r, material);
+        }
+    }
+
     private void SetLighting(RenderRegistry registry, Vector3 camPos, float far)
     {
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
@@ -230,6 +257,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var fogColor = registry.SkyHorizon.Rgb();
         _surface.SetScene(camPos, dir, color, ambient, fogColor, fog);
         _instanced.SetScene(camPos, dir, color, ambient, fogColor, fog);
+        _cutout.SetScene(camPos, dir, color, ambient, fogColor, fog);
     }
 
     private static Engine.Material MaterialFor(MeshRenderer r, int part)
@@ -242,38 +270,30 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
     {
-        Apply(_surface, material);
+        var shader = material.IsCutout ? _cutout : _surface;
+        Apply(shader, material);
         var model = r.Transform.LocalToWorld.ToRaylib();
-        var pieces = gpu.Parts[part];
-        if (pieces.Length == 1 && r.Mesh!.DetailCuts.Length > 0 && _quality.CrowdDensity < 1f)
-        {
-            // A thinned crowd: the leading share of its triangles is an even sample of it.
-            var piece = pieces[0];
-            piece.TriangleCount = Math.Min(piece.TriangleCount, Cut(r.Mesh.DetailCuts, _quality.CrowdDensity) / 3);
-            TrianglesSubmitted += piece.TriangleCount;
-            Raylib.DrawMesh(piece, _surface.Material, model);
-            return;
-        }
-        foreach (var piece in pieces)
+        foreach (var piece in gpu.Parts[part])
         {
             TrianglesSubmitted += piece.TriangleCount;
-            Raylib.DrawMesh(piece, _surface.Material, model);
+            Prof.Draws++;
+            Raylib.DrawMesh(piece, shader.Material, model);
         }
     }
 
-    /// <summary>The first cut that keeps at least <paramref name="share"/> of the mesh.</summary>
-    internal static int Cut(int[] cuts, float share)
+    /// <summary>The alpha cut-off a cut-out material is drawn with: raised for a thinnable one when fewer are wanted.</summary>
+    internal static float CutoffFor(Engine.Material material, float density)
     {
-        var total = cuts[^1];
-        foreach (var c in cuts)
-            if (c >= total * share - 0.5f) return c;
-        return total;
+        if (!material.IsCutout) return 0f;
+        var cut = material.Cutoff;
+        return material.Thinnable ? cut + (1f - cut) * (1f - Math.Clamp(density, 0f, 1f)) : cut;
     }
 
     private void Apply(SurfaceShader shader, Engine.Material material)
     {
-        var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse;
-        shader.SetSurface(_textures.Get(material.MainTexture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit);
+        var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse or Engine.Material.CutoutDiffuse;
+        shader.SetSurface(_textures.Get(material.MainTexture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit,
+            CutoffFor(material, _quality.CrowdDensity));
     }
 
     private void DrawInstances(MeshInstances inst)
@@ -299,5 +319,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _textures.Dispose();
         _surface.Dispose();
         _instanced.Dispose();
+        _cutout.Dispose();
     }
 }

@@ -17,11 +17,6 @@ public sealed class Mesh
     public int[] Indices { get; set; } = [];
     /// <summary>Ranges of <see cref="Indices"/> (start, count); empty means one part covering all indices.</summary>
     public List<(int Start, int Count)> SubMeshes { get; } = new();
-    /// <summary>
-    /// Index counts, rising, at which the mesh may be cut short and still look whole: its triangles are ordered so
-    /// each leading share is an even sample of the whole (a crowd drawn thinner at a lower quality). Empty: no cuts.
-    /// </summary>
-    public int[] DetailCuts { get; set; } = [];
     /// <summary>Bumped when the data changes, so renderers re-upload it.</summary>
     public int Version { get; private set; }
 

@@ -1,0 +1,57 @@
+using Raylib_cs;
+using Swerve.Desktop.Rendering;
+using Swerve.Engine;
+using Swerve.Game;
+
+namespace Swerve.WindowBench;
+
+/// <summary>The real match scene in the window, drawn by the game's own painter, with the penalty kicker at the pointer.</summary>
+internal sealed class MatchSession : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly FramePainter _painter = new();
+    private readonly PenaltyKicker _kicker = new();
+
+    public MatchSession()
+    {
+        _runtime = new GameRuntime(new MemoryStore(), randomSeed: 7);
+        SwerveGame.Install(_runtime);
+        _runtime.Application.Platform = "Desktop";
+        _runtime.Audio.Backend = new SilentAudioBackend();
+        _runtime.Store.SetString("mode", "penalty");
+        UpdateScreen();
+        _runtime.Scenes.LoadNow("GamePlay");
+    }
+
+    public int Shots => _kicker.Shots;
+    public long Triangles => _painter.TrianglesSubmitted;
+    public GameRuntime Runtime => _runtime;
+
+    /// <summary>One whole frame at a quality level; true when it was a loading or warm-up frame.</summary>
+    public bool Frame(double now, float delta, int quality)
+    {
+        UpdateScreen();
+        _runtime.Application.QualityLevel = quality;
+        _kicker.BeforeFrame(_runtime, now);
+        _runtime.StepFrame(delta);
+        Raylib.BeginDrawing();
+        _painter.Paint(_runtime, null);
+        Raylib.EndDrawing();
+        var scene = _runtime.Scenes.Active;
+        _runtime.EndFrame();
+        if (_runtime.HookErrorCount > 0) throw new InvalidOperationException($"game code failed: {_runtime.FirstHookError}");
+        return _painter.Warmed || scene != _runtime.Scenes.Active;
+    }
+
+    private void UpdateScreen()
+    {
+        _runtime.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        _runtime.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        _runtime.Shutdown();
+        _painter.Dispose();
+    }
+}
