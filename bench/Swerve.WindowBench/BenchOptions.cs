@@ -8,13 +8,15 @@ internal sealed class BenchOptions
     public int Frames { get; private set; } = 500;
     public int[] Levels { get; private set; } = [QualityLevels.Low, QualityLevels.Medium, QualityLevels.High];
     public int Shots { get; private set; }
+    public bool SampleAllocations { get; private set; }
 
     public const string Usage = """
-        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N]
+        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations]
           --rounds N   rounds of each scene and level (default 5)
           --frames N   frames a round (default 500)
           --levels L   quality levels to measure, comma-separated (default all three)
           --shots N    afterwards keep kicking at the first level until N shots and print the resident memory
+          --allocations  sample what is allocated, by type (slows the run a little)
         """;
 
     public static BenchOptions? Parse(string[] args)
@@ -28,6 +30,7 @@ internal sealed class BenchOptions
                 case "--rounds" when int.TryParse(Next(), out var r) && r > 0: o.Rounds = r; break;
                 case "--frames" when int.TryParse(Next(), out var f) && f > 1: o.Frames = f; break;
                 case "--shots" when int.TryParse(Next(), out var s) && s >= 0: o.Shots = s; break;
+                case "--allocations": o.SampleAllocations = true; break;
                 case "--levels":
                     var names = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     var levels = names.Select(n => Array.FindIndex(QualityLevels.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).ToArray();

@@ -24,6 +24,9 @@ internal sealed class MatchSession : IDisposable
     }
 
     public int Shots => _kicker.Shots;
+    /// <summary>Bytes allocated so far by the game's steps and by painting (the window's own share).</summary>
+    public long StepAllocated { get; private set; }
+    public long PaintAllocated { get; private set; }
     public long Triangles => _painter.TrianglesSubmitted;
     public GameRuntime Runtime => _runtime;
 
@@ -33,10 +36,14 @@ internal sealed class MatchSession : IDisposable
         UpdateScreen();
         _runtime.Application.QualityLevel = quality;
         _kicker.BeforeFrame(_runtime, now);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _runtime.StepFrame(delta);
+        var stepped = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         _painter.Paint(_runtime, null);
         Raylib.EndDrawing();
+        PaintAllocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
+        StepAllocated += stepped - before;
         var scene = _runtime.Scenes.Active;
         _runtime.EndFrame();
         if (_runtime.HookErrorCount > 0) throw new InvalidOperationException($"game code failed: {_runtime.FirstHookError}");

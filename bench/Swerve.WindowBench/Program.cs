@@ -23,6 +23,7 @@ output.WriteLine($"Swerve window bench: {Raylib.GetRenderWidth()}x{Raylib.GetRen
 output.WriteLine($"{options.Rounds} rounds of {options.Frames} frames; the game kicks penalties on the real clock; whole frames (swap included)");
 output.WriteLine();
 
+using var sampler = options.SampleAllocations ? new AllocationSampler() : null;
 var rounds = new List<Round>();
 using (var match = new MatchSession())
 using (var bare = new BareScene())
@@ -35,6 +36,7 @@ using (var bare = new BareScene())
         match.Frame(clock.Now, clock.Delta, options.Levels[0]);
     }
 
+    sampler?.Clear();
     Round.WriteHeader(output);
     for (var r = 1; r <= options.Rounds; r++)
     {
@@ -49,6 +51,7 @@ using (var bare = new BareScene())
     Summary.Write(output, rounds, options.Levels);
 
     if (options.Shots > 0) MemoryRun(match, options.Levels[0], options.Shots);
+    sampler?.Write(output);
 }
 Raylib.CloseWindow();
 return 0;
@@ -57,6 +60,7 @@ Round GameRound(MatchSession match, int level, int number)
 {
     var round = new Round("game", QualityLevels.Names[level], number, options.Frames);
     var clock = new FrameClock(null);
+    var painted = match.PaintAllocated;
     round.Start();
     for (var i = 0; i < options.Frames; i++)
     {
@@ -65,7 +69,7 @@ Round GameRound(MatchSession match, int level, int number)
         var excluded = match.Frame(clock.Now, clock.Delta, level);
         round.EndFrame(excluded, match.Triangles);
     }
-    round.Stop(match.Shots);
+    round.Stop(match.Shots, match.PaintAllocated - painted);
     round.Write(output);
     return round;
 }

@@ -34,6 +34,7 @@ internal sealed class Round
     public int[] Collections { get; } = new int[3];
     public long RssBytes { get; private set; }
     public int ShotsAtEnd { get; private set; }
+    public long PaintBytes { get; private set; }
     public double TrianglesPerFrame => Frames == 0 ? 0 : _triangles / (double)Frames;
 
     public void Start()
@@ -54,9 +55,11 @@ internal sealed class Round
         _triangles += triangles;
     }
 
-    public void Stop(int shots)
+    /// <summary>Ends the round; <paramref name="paintBytes"/> is what drawing allocated of the total.</summary>
+    public void Stop(int shots, long paintBytes = 0)
     {
         ShotsAtEnd = shots;
+        PaintBytes = paintBytes;
         Allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart;
         for (var g = 0; g < 3; g++) Collections[g] = GC.CollectionCount(g) - _gcAtStart[g];
         using var self = Process.GetCurrentProcess();
@@ -64,14 +67,14 @@ internal sealed class Round
     }
 
     public static void WriteHeader(TextWriter o)
-        => o.WriteLine("round scene level     frames    p50    p95    p99  worst (ms)  B/frame  gc0/1/2  triangles  RSS MB  shots  left out (ms)");
+        => o.WriteLine("round scene level     frames    p50    p95    p99  worst (ms)  B/frame (drawing)  gc0/1/2  triangles  RSS MB  shots  left out (ms)");
 
     public void Write(TextWriter o)
     {
         var t = Times;
         var left = Excluded.Count == 0 ? "" : string.Join(" ", Excluded.Select(x => x.ToString("F0")));
         o.WriteLine($"{Number,5} {Scene,-5} {Level,-8} {Frames,7} {t.Percentile(0.5),6:F1} {t.Percentile(0.95),6:F1} {t.Percentile(0.99),6:F1} {t.WorstMs,6:F1}      "
-            + $"{BytesPerFrame,8:F1}  {Collections[0]}/{Collections[1]}/{Collections[2],-4} {TrianglesPerFrame,9:F0}  {RssBytes / 1048576.0,6:F0}  {(Scene == "game" ? ShotsAtEnd.ToString() : ""),5}  {left}");
+            + $"{BytesPerFrame,8:F1} {PaintBytes / (double)Math.Max(1, Frames + Excluded.Count),9:F1}  {Collections[0]}/{Collections[1]}/{Collections[2],-4} {TrianglesPerFrame,9:F0}  {RssBytes / 1048576.0,6:F0}  {(Scene == "game" ? ShotsAtEnd.ToString() : ""),5}  {left}");
     }
 
     public double BytesPerFrame => (Frames + Excluded.Count) == 0 ? 0 : Allocated / (double)(Frames + Excluded.Count);

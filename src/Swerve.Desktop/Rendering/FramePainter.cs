@@ -13,6 +13,11 @@ public sealed class FramePainter : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly UiRenderer _ui = new();
     private readonly SceneTarget _target = new();
+    private readonly HeldResources _held = new();
+    private long _frame;
+
+    // Objects come and go within a scene too (figures, props); now and then the GPU lets go of theirs.
+    private const int SweepEveryFrames = 600;
 
     public FramePainter() => GlFunctions.Load();
 
@@ -32,6 +37,12 @@ public sealed class FramePainter : IDisposable
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
         _world.Prepare(runtime, Quality);
+        if (_world.Warmed || ++_frame % SweepEveryFrames == 0)
+        {
+            _held.Gather(runtime);
+            _world.KeepOnly(_held);
+            _ui.KeepOnly(_held);
+        }
         _target.Begin();
         Prof.Mark(0, "prep");
         _world.Draw(runtime);

@@ -16,6 +16,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<string, Entry> _files = new();
     private readonly Dictionary<EngineTexture, Entry> _made = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+
+    public int Count => _files.Count + _made.Count;
 
     /// <summary>Raylib's 1x1 white texture: untextured materials sample it.</summary>
     public static Texture2D White => new()
@@ -67,6 +70,20 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(entry.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Repeat = t.Repeat;
         entry.Smooth = t.Smooth;
+    }
+
+    /// <summary>Frees the textures made in code that are not in <paramref name="held"/>; resource files stay (there are few).</summary>
+    public void KeepOnly(HashSet<EngineTexture> held)
+    {
+        _stale.Clear();
+        foreach (var (texture, _) in _made)
+            if (!held.Contains(texture)) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            if (_made[texture].Gpu.Id != 0) Raylib.UnloadTexture(_made[texture].Gpu);
+            _made.Remove(texture);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()

@@ -32,6 +32,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly record struct LateDraw(MeshRenderer Renderer, GpuMesh Gpu, int Part, int SortOrder, float Distance);
 
     private static readonly string[]? Skip = Environment.GetEnvironmentVariable("SWERVE_SKIP")?.Split(',');
+    private static bool Skipped(MeshRenderer r) { foreach (var k in Skip!) if (r.Mesh!.Name.Contains(k) || r.GameObject.Name.Contains(k)) return true; return false; }
     private RenderQuality _quality = RenderQuality.Low;
     private Scene? _warmedScene;
     private RenderQuality? _warmedQuality;
@@ -85,8 +86,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         DrawBackground(registry, camera, screen);
         if (camera != null) DrawWorld(runtime, camera);
-        _meshes.EndFrame();
-        _instancedMeshes.EndFrame();
     }
 
     /// <summary>A camera given its own background clears with it (splash, menus); the default one shows the sky.</summary>
@@ -131,7 +130,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
             if (!_frustum.Intersects(r.Bounds)) { RenderersCulled++; continue; }
-            if (Skip != null && Skip.Any(k => r.Mesh.Name.Contains(k) || r.GameObject.Name.Contains(k))) continue;
+            if (Skip != null && Skipped(r)) continue;
             var gpu = _meshes.Get(MeshFor(r));
             if (gpu == null) continue;
             for (var part = 0; part < gpu.Parts.Length; part++)
@@ -204,6 +203,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
     }
+
+    /// <summary>Frees the GPU copies of meshes and textures no object holds any more.</summary>
+    internal void KeepOnly(HeldResources held)
+    {
+        _meshes.KeepOnly(held.Meshes);
+        _instancedMeshes.KeepOnly(held.Meshes);
+        _textures.KeepOnly(held.Textures);
+    }
+
+    /// <summary>Meshes and textures now on the GPU.</summary>
+    internal int GpuResources => _meshes.Count + _instancedMeshes.Count + _textures.Count;
 
     /// <summary>
     /// Draws every renderer of the run once, shown or hidden, in each way it can be drawn (opaque, blended, as an

@@ -21,8 +21,10 @@ public sealed class UiRenderer : IDisposable
         var k = UiElement.Scale(runtime.Screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var e in order)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < order.Count; i++)
         {
+            var e = order[i];
             var alpha = e.EffectiveAlpha;
             if (alpha <= 0.004f) continue;
             var r = e.ScreenRect;
@@ -36,8 +38,8 @@ public sealed class UiRenderer : IDisposable
                 case UiLabel l:
                     DrawLabel(l, r, k, alpha);
                     break;
-                case UiImage i:
-                    DrawImage(i, r, alpha);
+                case UiImage image:
+                    DrawImage(image, r, alpha);
                     break;
                 case UiButton b:
                     DrawButton(b, r, k, alpha);
@@ -145,6 +147,9 @@ public sealed class UiRenderer : IDisposable
         Shapes.Circle(knob, radius, KnobBorder.ToRaylib(alpha));
         Shapes.Circle(knob, radius * 0.86f, Engine.Color.White.ToRaylib(alpha));
     }
+
+    /// <summary>Frees the GPU copies of images no widget holds any more.</summary>
+    internal void KeepOnly(HeldResources held) => _textures.KeepOnly(held.Textures);
 
     public void Dispose()
     {

@@ -17,6 +17,9 @@ public partial class Shoot
         PlaceShooterFigure();
     }
 
+    // Shooter figures built so far, by template: a turn change shows one again instead of building a new one.
+    private readonly Dictionary<int, GameObject> _shooterFigures = new();
+
     private void PlaceShooterFigure()
     {
         var ai = ShootAI.shareAI;
@@ -29,19 +32,42 @@ public partial class Shoot
         {
             positionForPlayer = ai.playerPosition2;
             playerInstantiated = Copy(templates, p);
+            // The figure later turns show is built now, while the scene loads, not at the first turn change.
+            Prepare(templates, FigureIndex());
         }
         else
         {
-            GameObject.Runtime.Destroy(playerInstantiated);
+            playerInstantiated.SetActive(false);
             playerInstantiated = Copy(templates, FigureIndex());
         }
         playerInstantiated?.Transform.LookAt(_ballParent.Position);
     }
 
+    /// <summary>The figure of template <paramref name="index"/> at the stand, fresh from its first frame: reused when it was built before.</summary>
     private GameObject? Copy(GameObject[] templates, int index)
     {
         if (index < 0 || index >= templates.Length || positionForPlayer == null) return null;
-        return GameObject.Runtime.Instantiate(templates[index], positionForPlayer.Transform.Position, Quaternion.Identity);
+        var at = positionForPlayer.Transform.Position;
+        if (_shooterFigures.TryGetValue(index, out var figure) && !figure.IsDestroyed)
+        {
+            figure.Transform.Position = at;
+            figure.Transform.Rotation = Quaternion.Identity;
+            figure.SetActive(true);
+            figure.GetComponent<Animator>()?.Rebind();
+            return figure;
+        }
+        figure = GameObject.Runtime.Instantiate(templates[index], at, Quaternion.Identity);
+        _shooterFigures[index] = figure;
+        return figure;
+    }
+
+    /// <summary>Builds template <paramref name="index"/>'s figure ahead of its turn, hidden.</summary>
+    private void Prepare(GameObject[] templates, int index)
+    {
+        if (index < 0 || index >= templates.Length || _shooterFigures.ContainsKey(index)) return;
+        var figure = GameObject.Runtime.Instantiate(templates[index], Vector3.Zero, Quaternion.Identity);
+        figure.SetActive(false);
+        _shooterFigures[index] = figure;
     }
 
     /// <summary>The figure's stand: the first three need both numbers to match, the later seven either.</summary>
