@@ -1,6 +1,5 @@
 using Swerve.Desktop.Ui;
 using Swerve.Engine;
-using Raylib_cs;
 
 namespace Swerve.Desktop.Rendering;
 
@@ -32,7 +31,6 @@ public sealed class FramePainter : IDisposable
 
     public void Paint(GameRuntime runtime, string? banner)
     {
-        Prof.Start();
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
@@ -44,18 +42,11 @@ public sealed class FramePainter : IDisposable
             _ui.KeepOnly(_held);
         }
         _target.Begin();
-        Prof.Mark(0, "prep");
         _world.Draw(runtime);
         if (_target.HoldsInterface) _ui.Draw(runtime);
-        Rlgl.DrawRenderBatchActive();
-        Prof.Mark(6, "ui");
         _target.End();
-        Prof.Mark(7, "resolve");
         if (!_target.HoldsInterface) _ui.Draw(runtime);
         if (banner != null) _ui.DrawBanner(banner, screen);
-        Rlgl.DrawRenderBatchActive();
-        Prof.Mark(8, "ui2");
-        Prof.Frame();
     }
 
     public void Dispose()

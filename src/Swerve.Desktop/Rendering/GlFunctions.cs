@@ -14,8 +14,10 @@ internal static unsafe class GlFunctions
     public const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
     public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, MaxSamples = 0x8D57;
     public const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, Nearest = 0x2600, Linear = 0x2601;
-    public const uint Texture2D = 0x0DE1, TextureMinFilter = 0x2801, TextureMagFilter = 0x2800;
+    public const uint TextureTarget2D = 0x0DE1, TextureMinFilter = 0x2801, TextureMagFilter = 0x2800;
     public const uint TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, Lequal = 0x0203;
+    public const uint TextureWrapS = 0x2802, TextureWrapT = 0x2803, ClampToEdge = 0x812F, None = 0;
+    public const uint DepthComponent = 0x1902, UnsignedInt = 0x1405;
 
     private static bool _loaded;
 
@@ -34,6 +36,11 @@ internal static unsafe class GlFunctions
     public static delegate* unmanaged<uint, uint, int, void> TexParameteri;
     public static delegate* unmanaged<uint, uint, void> BindTexture;
     public static delegate* unmanaged<uint, byte*> GetString;
+    public static delegate* unmanaged<uint, void> DrawBuffer;
+    public static delegate* unmanaged<uint, void> ReadBuffer;
+    public static delegate* unmanaged<int, uint*, void> GenTextures;
+    public static delegate* unmanaged<int, uint*, void> DeleteTextures;
+    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
 
     public static bool Available { get; private set; }
 
@@ -59,10 +66,16 @@ internal static unsafe class GlFunctions
         TexParameteri = (delegate* unmanaged<uint, uint, int, void>)find("glTexParameteri");
         BindTexture = (delegate* unmanaged<uint, uint, void>)find("glBindTexture");
         GetString = (delegate* unmanaged<uint, byte*>)find("glGetString");
+        DrawBuffer = (delegate* unmanaged<uint, void>)find("glDrawBuffer");
+        ReadBuffer = (delegate* unmanaged<uint, void>)find("glReadBuffer");
+        GenTextures = (delegate* unmanaged<int, uint*, void>)find("glGenTextures");
+        DeleteTextures = (delegate* unmanaged<int, uint*, void>)find("glDeleteTextures");
+        TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)find("glTexImage2D");
         Available = GenFramebuffers != null && DeleteFramebuffers != null && BindFramebuffer != null && GenRenderbuffers != null
             && DeleteRenderbuffers != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null
             && FramebufferRenderbuffer != null && FramebufferTexture2D != null && CheckFramebufferStatus != null
-            && BlitFramebuffer != null && GetIntegerv != null && TexParameteri != null && BindTexture != null;
+            && BlitFramebuffer != null && GetIntegerv != null && TexParameteri != null && BindTexture != null
+            && DrawBuffer != null && ReadBuffer != null && GenTextures != null && DeleteTextures != null && TexImage2D != null;
         if (!Available) Engine.Log.Warning("some OpenGL functions are missing: anti-aliasing and shadow maps are off");
         return Available;
     }

@@ -7,7 +7,7 @@ namespace Swerve.Desktop.Rendering;
 /// The one surface shader (GLSL 330): texture × colour × vertex colour, lit by a directional light plus ambient
 /// (or unlit), fading towards the sky colour with distance. Builds: one that reads a model matrix per instance, one
 /// that leaves out texels below an alpha cut-off (kept apart, since a shader that can drop fragments loses the
-/// early depth test on some drivers).
+/// early depth test on some drivers), and ones that darken what the sun's shadow map says is in shadow.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -30,6 +30,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragDistance;
+        #ifdef SHADOWS
+        uniform mat4 lightMatrix;
+        uniform float normalOffset;
+        out vec4 fragLight;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -44,6 +49,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
             fragDistance = distance(world.xyz, cameraPosition);
+        #ifdef SHADOWS
+            // Pushed off the surface along its normal, so a surface does not shadow itself.
+            vec3 n = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0);
+            fragLight = lightMatrix * vec4(world.xyz + n * normalOffset, 1.0);
+        #endif
         }
         """;
 
@@ -63,6 +73,29 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform vec3 fogRange;
         uniform float alphaCut;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec4 fragLight;
+        uniform sampler2DShadow shadowMap;
+        // x: how much of the sun a shadow takes away, y: a texel of the map, z: depth bias, w: 1 for four taps
+        uniform vec4 shadowParams;
+        float sunlight()
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - shadowParams.z;
+            float lit;
+            if (shadowParams.w > 0.5)
+            {
+                float o = shadowParams.y * 0.75;
+                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o, -o), z)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), z))
+                    + texture(shadowMap, vec3(p.xy + vec2(-o, o), z)) + texture(shadowMap, vec3(p.xy + vec2(o, o), z)));
+            }
+            else lit = texture(shadowMap, vec3(p.xy, z));
+            return 1.0 - shadowParams.x * (1.0 - lit);
+        }
+        #else
+        float sunlight() { return 1.0; }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -72,6 +105,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
+            if (lit > 0.5 && diffuse > 0.0) diffuse *= sunlight();
             vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
             vec3 rgb = base.rgb * shade;
             float fog = smoothstep(fogRange.x, fogRange.y, fragDistance) * fogRange.z;
@@ -80,11 +114,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         """;
 
     private readonly int _alphaCut, _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
+    private readonly int _lightMatrix, _normalOffset, _shadowParams;
 
-    public SurfaceShader(bool instanced, bool cutout = false)
+    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false)
     {
-        var vs = instanced ? Vertex.Replace("#version 330", "#version 330\n#define INSTANCED") : Vertex;
-        var fs = cutout ? Fragment.Replace("#version 330", "#version 330\n#define CUTOUT") : Fragment;
+        Shadows = shadows;
+        var defines = (instanced ? "#define INSTANCED\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+        var vs = Vertex.Replace("#version 330", "#version 330\n" + defines);
+        var fs = Fragment.Replace("#version 330", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the surface shader did not compile");
@@ -99,12 +136,18 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _lightMatrix = Raylib.GetShaderLocation(Shader, "lightMatrix");
+        _normalOffset = Raylib.GetShaderLocation(Shader, "normalOffset");
+        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        // Raylib binds material map 1 to texture unit 1 at every draw; the shadow map rides there.
+        if (shadows) Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
 
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
+    public bool Shadows { get; }
     public Raylib_cs.Material Material;
 
     public void SetScene(Vector3 camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, Vector3 fogRange)
@@ -115,6 +158,16 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Where this frame's shadow map is and how to read it (shadowed builds only).</summary>
+    public void SetShadows(uint depthTexture, int size, Matrix4x4 lightMatrix, float strength, float depthBias, float normalOffset, bool soft)
+    {
+        if (!Shadows) return;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 };
+        Raylib.SetShaderValueMatrix(Shader, _lightMatrix, lightMatrix);
+        Raylib.SetShaderValue(Shader, _normalOffset, normalOffset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowParams, new Vector4(strength, 1f / size, depthBias, soft ? 1f : 0f), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Points the material at one engine material's look, ready for a draw.</summary>
