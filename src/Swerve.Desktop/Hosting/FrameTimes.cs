@@ -40,7 +40,8 @@ public sealed class FrameTimes
         for (var i = 0; i < Buckets; i++)
         {
             seen += _histogram[i];
-            if (seen >= rank) return Math.Min(WorstMs, (i + 1) * BucketMs);
+            // The last bucket holds everything longer than the histogram: the worst frame is its only exact value.
+            if (seen >= rank) return i == Buckets - 1 ? WorstMs : Math.Min(WorstMs, (i + 1) * BucketMs);
         }
         return WorstMs;
     }

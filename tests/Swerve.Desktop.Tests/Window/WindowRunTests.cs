@@ -43,6 +43,28 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    [XvfbTheory]
+    [InlineData("low")]
+    [InlineData("medium")]
+    [InlineData("high")]
+    public void EveryQualityLevelDrawsTheMatchAndLogsWholeFrames(string level)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "penalty-kick.script");
+        var (exit, output) = RunGame(
+            "--start", "GamePlay", "--set", "mode=penalty", "--fixed-step", "0.0166667", "--quality", level,
+            "--data-dir", Path.Combine(_dir, "data"), "--script", script);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var before = PictureLook.Read(Path.Combine(_dir, "shots", "penalty-before.png"));
+        Assert.True(before.LowerHalfGreenShare > 0.5, $"{level}: only {before.LowerHalfGreenShare:P0} of the lower half is pitch green");
+        Assert.True(before.DistinctColours > 500, $"{level}: only {before.DistinctColours} colours");
+        foreach (var name in new[] { "penalty-after", "penalty-result" })
+        {
+            var look = PictureLook.Read(Path.Combine(_dir, "shots", name + ".png"));
+            Assert.True(look.DistinctColours > 300, $"{level} {name}.png: only {look.DistinctColours} colours");
+        }
+        Assert.Matches(@"whole frames after load: p50 [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, worst [\d.]+ ms", output);
+    }
+
     [Fact]
     public void BadScriptStopsBeforeAnyWindowWithExitCode2()
     {
