@@ -123,6 +123,7 @@ public sealed class DesktopHost
             if (_script?.QuitAfterFrame == true) break;
         }
         Log.Info(stats.Summary());
+        Log.Info($"first uses in play (meshes, textures and font sizes not prepared while the scene loaded): {painter.UploadsInPlay}");
     }
 
     private void UpdateScreen()

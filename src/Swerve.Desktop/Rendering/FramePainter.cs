@@ -26,6 +26,9 @@ public sealed class FramePainter : IDisposable
     /// <summary>The last frame prepared the renderer for a new scene or a new quality level (uploads, first draws).</summary>
     public bool Warmed => _world.Warmed;
 
+    /// <summary>Meshes, textures and font sizes that had their first use in play rather than while a scene loaded.</summary>
+    public long UploadsInPlay { get; private set; }
+
     /// <summary>Triangles the last frame handed to the GPU.</summary>
     public long TrianglesSubmitted => _world.TrianglesSubmitted;
 
@@ -41,12 +44,22 @@ public sealed class FramePainter : IDisposable
             _world.KeepOnly(_held);
             _ui.KeepOnly(_held);
         }
+        if (_world.Warmed) _ui.WarmUp(runtime);
+        var before = Uploads();
         _target.Begin();
         _world.Draw(runtime);
         if (_target.HoldsInterface) _ui.Draw(runtime);
         _target.End();
         if (!_target.HoldsInterface) _ui.Draw(runtime);
         if (banner != null) _ui.DrawBanner(banner, screen);
+        if (!_world.Warmed) UploadsInPlay += Uploads() - before;
+    }
+
+    private long Uploads()
+    {
+        var (meshes, textures) = _world.Uploads;
+        var (fonts, images) = _ui.Uploads;
+        return meshes + textures + fonts + images;
     }
 
     public void Dispose()

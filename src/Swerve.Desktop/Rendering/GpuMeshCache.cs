@@ -23,6 +23,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly List<EngineMesh> _stale = new();
 
     public int Count => _meshes.Count;
+    /// <summary>Meshes uploaded so far (new ones and changed ones).</summary>
+    public long Uploads { get; private set; }
 
     public GpuMesh? Get(EngineMesh mesh)
     {
@@ -34,6 +36,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             return null;
         }
         gpu = Upload(mesh);
+        Uploads++;
         _meshes[mesh] = gpu;
         return gpu;
     }

@@ -19,6 +19,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<EngineTexture> _stale = new();
 
     public int Count => _files.Count + _made.Count;
+    /// <summary>Textures loaded or uploaded so far.</summary>
+    public long Uploads { get; private set; }
 
     /// <summary>Raylib's 1x1 white texture: untextured materials sample it.</summary>
     public static Texture2D White => new()
@@ -35,6 +37,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (!_files.TryGetValue(path, out entry))
             {
                 entry = new Entry { Gpu = Raylib.LoadTexture(path), Smooth = !texture.Smooth };
+                Uploads++;
                 if (entry.Gpu.Id == 0) Engine.Log.Warning($"cannot load texture {path}");
                 _files[path] = entry;
             }
@@ -46,6 +49,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 if (entry != null) Raylib.UnloadTexture(entry.Gpu);
                 entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+                Uploads++;
                 _made[texture] = entry;
             }
         }

@@ -31,6 +31,8 @@ public sealed partial class WorldRenderer
             }
         }
         _shadowed = shadowedNow;
+        var preloaded = runtime.Rendering.PreloadedTextures;
+        for (var i = 0; i < preloaded.Count; i++) _textures.Get(preloaded[i]);
         Raylib_cs.Rlgl.DisableDepthMask();
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         _blobs.Draw(runtime.Rendering, camera.Transform.Position);

@@ -219,6 +219,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Meshes and textures now on the GPU.</summary>
     internal int GpuResources => _meshes.Count + _instancedMeshes.Count + _textures.Count;
 
+    /// <summary>Meshes and textures uploaded so far.</summary>
+    internal (long Meshes, long Textures) Uploads => (_meshes.Uploads + _instancedMeshes.Uploads, _textures.Uploads);
+
     public void Dispose()
     {
         _meshes.Dispose();

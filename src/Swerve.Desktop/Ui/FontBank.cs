@@ -30,6 +30,9 @@ internal sealed class FontBank : IDisposable
         catch (IOException e) { Log.Warning($"cannot read font {path}: {e.Message}"); }
     }
 
+    /// <summary>Font sizes rasterised so far.</summary>
+    public int Loads { get; private set; }
+
     /// <summary>A font to draw text of <paramref name="pixels"/> height with.</summary>
     public Font For(float pixels)
     {
@@ -38,6 +41,7 @@ internal sealed class FontBank : IDisposable
         while (i < Sizes.Length - 1 && Sizes[i] < pixels - 0.5f) i++;
         if (_fonts[i] is { } f) return f;
         var font = Raylib.LoadFontFromMemory(_fontType, _fontFile, Sizes[i], Codepoints, Codepoints.Length);
+        Loads++;
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[i] = font;

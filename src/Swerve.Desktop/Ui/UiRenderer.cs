@@ -56,8 +56,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The slim red line across the top that says progress is not being kept.</summary>
     public void DrawBanner(string text, ScreenState screen)
     {
-        var k = UiElement.Scale(screen);
-        var size = MathF.Max(14f, 26f * k);
+        var size = BannerSize(screen);
         var height = MathF.Round(size * 1.6f);
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawRectangle(0, 0, screen.Width, (int)height, new RlColor(178, 24, 32, 235));
@@ -147,6 +146,38 @@ public sealed class UiRenderer : IDisposable
         Shapes.Circle(knob, radius, KnobBorder.ToRaylib(alpha));
         Shapes.Circle(knob, radius * 0.86f, Engine.Color.White.ToRaylib(alpha));
     }
+
+    /// <summary>Font sizes rasterised and images uploaded so far.</summary>
+    internal (long Fonts, long Textures) Uploads => (_fonts.Loads, _textures.Uploads);
+
+    /// <summary>
+    /// Rasterises the font at every label's size and uploads every image, shown or hidden, while a scene loads:
+    /// a panel that first appears in play (a result card) then costs nothing.
+    /// </summary>
+    internal void WarmUp(GameRuntime runtime)
+    {
+        var k = UiElement.Scale(runtime.Screen);
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case UiLabel l:
+                        _fonts.For(MathF.Max(1f, l.FontSize * k));
+                        break;
+                    case UiImage { Texture: { } texture }:
+                        _textures.Get(texture);
+                        break;
+                }
+            }
+        }
+        _fonts.For(BannerSize(runtime.Screen));
+    }
+
+    private static float BannerSize(ScreenState screen) => MathF.Max(14f, 26f * UiElement.Scale(screen));
 
     /// <summary>Frees the GPU copies of images no widget holds any more.</summary>
     internal void KeepOnly(HeldResources held) => _textures.KeepOnly(held.Textures);
