@@ -13,6 +13,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly Engine.Color KnobBorder = new(0f, 0f, 0f, 0.35f);
     private readonly FontBank _fonts = new();
     private readonly TextureCache _textures = new();
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
     public void Draw(GameRuntime runtime)
     {
@@ -78,10 +79,20 @@ public sealed class UiRenderer : IDisposable
             DrawLine(l.Text, r.Y + (r.Height - size) * 0.5f, r, l, size, color, shadow);
             return;
         }
-        var lines = l.Text.Split('\n');
+        var lines = Lines(l.Text);
         var step = size * 1.15f;
         var top = r.Y + (r.Height - step * lines.Length + (step - size)) * 0.5f;
         for (var i = 0; i < lines.Length; i++) DrawLine(lines[i], top + i * step, r, l, size, color, shadow);
+    }
+
+    /// <summary>A text's lines, split once per text rather than every frame.</summary>
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        if (_lines.Count >= 64) _lines.Clear();
+        lines = text.Split('\n');
+        _lines[text] = lines;
+        return lines;
     }
 
     private void DrawLine(string text, float y, UiRect r, UiLabel l, float size, RlColor color, RlColor shadow)
@@ -95,14 +106,8 @@ public sealed class UiRenderer : IDisposable
             _ => r.X + (r.Width - w) * 0.5f,
         };
         var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-        if (l.Outline)
-        {
-            var o = MathF.Max(1f, MathF.Round(size * 0.055f));
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) _fonts.Draw(text, pos + new Vector2(dx * o, dy * o), size, shadow);
-        }
-        _fonts.Draw(text, pos, size, color);
+        if (l.Outline) _fonts.DrawOutlined(text, pos, size, color, shadow, MathF.Max(1f, MathF.Round(size * 0.055f)));
+        else _fonts.Draw(text, pos, size, color);
     }
 
     private void DrawImage(UiImage i, UiRect r, float alpha)
