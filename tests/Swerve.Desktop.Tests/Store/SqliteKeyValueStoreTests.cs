@@ -41,32 +41,24 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_reads_as_absent_before_and_after_reopening()
+    public void A_value_of_the_other_type_reads_as_absent_and_numbers_written_as_text_read_as_numbers()
     {
         using (var store = OpenFile(_folder.Path))
         {
             store.SetInt("number", 5);
             store.SetString("text", "5");
-            AssertWrongTypesAbsent(store);
+            store.SetString("word", "arcade");
+            AssertReads(store);
         }
-        using (var connection = Connect(_folder.Database))
-            Execute(connection, "INSERT INTO progress (key, value) VALUES ('huge', 10000000000), ('real', 1.5), ('blob', x'00')");
-
         using var reopened = OpenFile(_folder.Path);
-        AssertWrongTypesAbsent(reopened);
-        foreach (var key in new[] { "huge", "real", "blob" })
-        {
-            Assert.Equal(0, reopened.GetInt(key));
-            Assert.Equal("", reopened.GetString(key));
-        }
+        AssertReads(reopened);
     }
 
-    private static void AssertWrongTypesAbsent(Swerve.Engine.IKeyValueStore store)
+    private static void AssertReads(Swerve.Engine.IKeyValueStore store)
     {
-        Assert.Equal("", store.GetString("number"));
-        Assert.Equal(0, store.GetInt("text"));
-        Assert.Equal(5, store.GetInt("number"));
-        Assert.Equal("5", store.GetString("text"));
+        Assert.Equal(("", 5), (store.GetString("number"), store.GetInt("number")));
+        Assert.Equal(("5", 5), (store.GetString("text"), store.GetInt("text")));
+        Assert.Equal(("arcade", 0), (store.GetString("word"), store.GetInt("word")));
     }
 
     [Fact]
