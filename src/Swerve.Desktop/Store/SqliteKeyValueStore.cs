@@ -100,6 +100,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void KeepBackup() => _backupWanted = _backups != null;
 
+    /// <summary>Waits until no backup is being written.</summary>
+    internal bool WaitForBackups() => _backups?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
+
     private void ReportOnce(string key, object? raw, Readability how, string readAs)
     {
         if (!_reported.Add(key)) return;
