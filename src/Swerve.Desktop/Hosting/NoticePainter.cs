@@ -19,7 +19,7 @@ internal sealed class NoticePainter : IDisposable
         var size = MathF.Round(30f * k);
         var pad = 22f * k;
         var icon = 40f * k;
-        var width = MathF.Min(screen.Width - 32f * k, 1240f * k);
+        var width = MathF.Min(screen.Width - 32f * k, 1180f * k);
         var textWidth = width - pad * 3 - icon - 10f * k;
         var y = 24f * k;
         Rlgl.DrawRenderBatchActive();
