@@ -7,7 +7,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Swerve.Desktop.Hosting;
 
-/// <summary>Draws the notice board: rounded dark cards with a coloured edge and an icon, stacked at the top centre.</summary>
+/// <summary>
+/// Draws the notice board: rounded dark cards with a coloured edge and an icon, stacked up from the bottom-left
+/// corner, where the match's HUD, its buttons and the ball never are.
+/// </summary>
 internal sealed class NoticePainter : IDisposable
 {
     private readonly FontBank _fonts = new();
@@ -16,12 +19,13 @@ internal sealed class NoticePainter : IDisposable
     {
         if (notices.Count == 0) return;
         var k = MathF.Max(0.45f, UiElement.Scale(screen));
-        var size = MathF.Round(30f * k);
-        var pad = 22f * k;
-        var icon = 40f * k;
-        var width = MathF.Min(screen.Width - 32f * k, 1180f * k);
+        var size = MathF.Round(27f * k);
+        var pad = 20f * k;
+        var icon = 38f * k;
+        var margin = 24f * k;
+        var width = MathF.Min(screen.Width - 2 * margin, 860f * k);
         var textWidth = width - pad * 3 - icon - 10f * k;
-        var y = 24f * k;
+        var bottom = screen.Height - margin;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var (notice, alpha) in notices)
@@ -29,7 +33,7 @@ internal sealed class NoticePainter : IDisposable
             var lines = Wrap(notice.Text, size, textWidth);
             var lineStep = size * 1.25f;
             var height = MathF.Max(icon, lines.Count * lineStep - (lineStep - size)) + pad * 2;
-            var card = new UiRect(MathF.Round((screen.Width - width) * 0.5f), MathF.Round(y), MathF.Round(width), MathF.Round(height));
+            var card = new UiRect(MathF.Round(margin), MathF.Round(bottom - height), MathF.Round(width), MathF.Round(height));
             DrawCard(card, notice.Tone, alpha, k);
             var iconCentre = new Vector2(card.X + pad + 10f * k + icon * 0.5f, card.Y + pad + icon * 0.5f);
             DrawIcon(iconCentre, icon * 0.5f, notice.Tone, alpha);
@@ -40,7 +44,7 @@ internal sealed class NoticePainter : IDisposable
                 _fonts.Draw(line, new Vector2(MathF.Round(textX), MathF.Round(textY)), size, Fade(new RlColor(245, 247, 250, 255), alpha));
                 textY += lineStep;
             }
-            y += height + 12f * k;
+            bottom -= height + 12f * k;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

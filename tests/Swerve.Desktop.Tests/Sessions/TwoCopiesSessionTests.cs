@@ -40,13 +40,14 @@ public sealed class TwoCopiesSessionTests : IDisposable
             Assert.Equal((160, 1), (after.Store.GetInt("score"), after.Store.GetInt("level_unlock")));
 
         // Same seed, same steps: the two pictures differ only where the second copy's notice is drawn.
-        var (differing, lowest) = Compare(firstPicture, Path.Combine(second.Folder, "shots", "kickoff-hud.png"));
+        var (differing, left, top, right) = Compare(firstPicture, Path.Combine(second.Folder, "shots", "kickoff-hud.png"));
         Assert.True(differing > 5000, $"only {differing} pixels show a notice");
-        Assert.InRange(lowest, 0, 160);
+        // The notice sits in the bottom-left corner, clear of the HUD along the top and of the ball in the middle.
+        Assert.True(left < 40 && right < 620 && top > 560, $"the notice spans x {left}..{right} from y {top} down");
     }
 
-    /// <summary>How many pixels differ between two pictures, and the lowest row (from the top) where one does.</summary>
-    private static unsafe (int Count, int LowestRow) Compare(string a, string b)
+    /// <summary>How many pixels differ between two pictures, and the left, top and right edges of where they do.</summary>
+    private static unsafe (int Count, int Left, int Top, int Right) Compare(string a, string b)
     {
         var imageA = Raylib.LoadImage(a);
         var imageB = Raylib.LoadImage(b);
@@ -55,17 +56,16 @@ public sealed class TwoCopiesSessionTests : IDisposable
         try
         {
             Assert.Equal((imageA.Width, imageA.Height), (imageB.Width, imageB.Height));
-            var count = 0;
-            var lowest = 0;
+            var (count, left, top, right) = (0, int.MaxValue, int.MaxValue, 0);
             for (var y = 0; y < imageA.Height; y++)
                 for (var x = 0; x < imageA.Width; x++)
                 {
                     var i = y * imageA.Width + x;
                     if (Math.Abs(pa[i].R - pb[i].R) + Math.Abs(pa[i].G - pb[i].G) + Math.Abs(pa[i].B - pb[i].B) < 24) continue;
                     count++;
-                    lowest = y;
+                    (left, top, right) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x));
                 }
-            return (count, lowest);
+            return (count, left, top, right);
         }
         finally
         {
