@@ -101,6 +101,31 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal((160, Later(299)), (reopened!.GetInt("score"), reopened.GetString(Key(299))));
     }
 
+    [Fact]
+    public void Rows_committed_only_to_the_wal_beside_a_damaged_file_are_recovered_too()
+    {
+        using var copy = new TempFolder();
+        using (var store = OpenFile(_folder.Path))
+            for (var i = 0; i < Keys; i++) store.SetString(Key(i), Earlier(i));
+        using (var store = OpenFile(_folder.Path))
+        {
+            for (var i = 0; i < Keys; i++) store.SetString(Key(i), Later(i));
+            store.SetInt("score", 160);
+            store.Commit();
+            // A copy taken while the game runs: the newest rows are in the WAL only, as after a crash.
+            File.Copy(_folder.Database, copy.Database);
+            File.Copy(_folder.Database + "-wal", copy.Database + "-wal");
+        }
+        var bytes = File.ReadAllBytes(copy.Database);
+        new Random(3).NextBytes(bytes.AsSpan(0, 100));
+        File.WriteAllBytes(copy.Database, bytes);
+
+        var opening = SqliteKeyValueStore.Open(copy.Path);
+        using var store2 = opening.Store as SqliteKeyValueStore;
+        Assert.Equal(Keys, Enumerable.Range(0, Keys).Count(i => store2!.GetString(Key(i)) == Later(i)));
+        Assert.Equal(160, store2!.GetInt("score"));
+    }
+
     private static string Key(int i) => $"key{i:000}";
     private static string Earlier(int i) => $"earlier value {i:000} ".PadRight(40, '.');
     private static string Later(int i) => $"later value {i:000} ".PadRight(40, '~');
