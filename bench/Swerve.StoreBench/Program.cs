@@ -56,5 +56,6 @@ static double[] Measure(SqliteKeyValueStore store, int frames, int backupEvery)
 static void Print(string what, double[] sorted)
 {
     double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-    Console.WriteLine($"  {what}: median {At(0.5):F3} ms, 99th percentile {At(0.99):F3} ms, worst {sorted[^1]:F3} ms");
+    var slow = sorted.Count(t => t > 2.0);
+    Console.WriteLine($"  {what}: median {At(0.5):F3} ms, 99th percentile {At(0.99):F3} ms, 99.9th {At(0.999):F3} ms, worst {sorted[^1]:F3} ms, {slow} commits over 2 ms");
 }

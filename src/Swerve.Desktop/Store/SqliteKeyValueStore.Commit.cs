@@ -30,6 +30,11 @@ public sealed partial class SqliteKeyValueStore
             _dirty.Clear();
             _setAside.Clear();
             CommitCount++;
+            if (++_commitsSinceCheckpoint >= Checkpointer.Every)
+            {
+                _commitsSinceCheckpoint = 0;
+                _checkpointer?.Start();
+            }
             SaveProblem = null;
             if (_failedCommits > 0)
             {

@@ -21,6 +21,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, object?> _setAside = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly BackupKeeper? _backups;
+    private readonly Checkpointer? _checkpointer;
+    private int _commitsSinceCheckpoint;
     private FolderLock? _lock;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
@@ -35,6 +37,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection = connection;
         _lock = folderLock;
         _backups = backups;
+        if (connection == null) return;
+        // Checkpoints run on a worker (see Checkpointer), never inside a frame's commit.
+        ProgressDatabase.Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+        _checkpointer = new Checkpointer(path);
     }
 
     /// <summary>Transactions actually written.</summary>
@@ -103,6 +109,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Waits until no backup is being written.</summary>
     internal bool WaitForBackups() => _backups?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
 
+    /// <summary>Waits until no checkpoint is running.</summary>
+    internal bool WaitForCheckpoints() => _checkpointer?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
+
     private void ReportOnce(string key, object? raw, Readability how, string readAs)
     {
         if (!_reported.Add(key)) return;
@@ -118,6 +127,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Commit();
         if (_dirty.Count > 0) Log.Error($"Closing {_path} with {_dirty.Count} progress changes that could not be saved.");
         _backups?.Dispose();
+        _checkpointer?.Dispose();
         _upsert?.Dispose();
         _connection.Dispose();
         _upsert = null;

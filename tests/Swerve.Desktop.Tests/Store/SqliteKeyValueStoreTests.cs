@@ -104,4 +104,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(keys, reader.GetInt64(0));
         Assert.Equal(keys * (keys + 1) / 2, reader.GetInt64(1));
     }
+
+    [Fact]
+    public void The_wal_is_folded_into_the_file_off_the_frame_and_stays_small_over_a_long_session()
+    {
+        using (var store = OpenFile(_folder.Path))
+        {
+            for (var frame = 1; frame <= 3000; frame++)
+            {
+                store.SetInt("currentscore", frame);
+                store.Commit();
+                Assert.True(store.WaitForCheckpoints());
+            }
+            // Without checkpoints 3000 commits leave at least 3000 pages (12 MB) in the WAL.
+            Assert.InRange(new FileInfo(_folder.Database + "-wal").Length, 1, 2 * 1024 * 1024);
+            // What was checkpointed is in the file itself: a copy of the file alone already has a late value.
+            File.Copy(_folder.Database, _folder.File("alone.db"));
+        }
+        using var alone = Connect(_folder.File("alone.db"));
+        using var command = alone.CreateCommand();
+        command.CommandText = "SELECT value FROM progress WHERE key = 'currentscore'";
+        Assert.InRange((long)command.ExecuteScalar()!, 2800, 3000);
+    }
 }
