@@ -53,6 +53,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return !string.IsNullOrEmpty(run) && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")));
     }
 
+    /// <summary>Decoding happens here rather than at the first play, which then only makes an alias.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (clip.Path is { } path) LoadSound(path);
+    }
+
     public void Play(AudioSource source)
     {
         if (source.Clip?.Path is not { } path) { Stop(source); return; }
@@ -87,6 +93,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Wanted = false;
         if (voice.IsMusic) Raylib.PauseMusicStream(voice.Music);
         else Raylib.PauseSound(voice.Sound);
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice)) return;
+        voice.Wanted = true;
+        if (_paused) return;
+        if (voice.IsMusic) Raylib.ResumeMusicStream(voice.Music);
+        else Raylib.ResumeSound(voice.Sound);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
