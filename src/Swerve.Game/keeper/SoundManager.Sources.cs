@@ -13,7 +13,10 @@ public sealed partial class SoundManager
             go = CreateSource(type);
             soundSFX[type] = go;
         }
-        go.GetComponent<AudioSource>()!.Play();
+        var source = go.GetComponent<AudioSource>()!;
+        // Muted before it starts, so not even the first samples of an effect get out while effects are off.
+        source.Mute = !isSFXOn;
+        source.Play();
         recheckAllSound();
         return go;
     }
@@ -29,6 +32,7 @@ public sealed partial class SoundManager
         if (go != null)
         {
             var source = go.GetComponent<AudioSource>()!;
+            source.Mute = !isBGMusicOn;
             source.Play();
             source.Volume = 1f;
         }
@@ -39,6 +43,7 @@ public sealed partial class SoundManager
             var source = go.GetComponent<AudioSource>()!;
             source.Loop = true;
             source.Volume = 1f;
+            source.Mute = !isBGMusicOn;
             source.Play();
         }
         if (currentThemeSound != SOUND_NAME.None)

@@ -19,8 +19,8 @@ public static class Crowd
         {
             voices.Add(new Voice
             {
-                Start = Math.Max(0, 0.02 + Math.Abs(rng.Gauss()) * 0.18),
-                Attack = rng.Range(0.08, 0.3),
+                Start = Math.Abs(rng.Gauss()) * 0.18,
+                Attack = rng.Range(0.05, 0.3),
                 Hold = rng.Range(0.8, 2.6),
                 Release = rng.Range(0.6, 1.8),
                 Pitch = ShoutPitch(rng) * 0.85,
@@ -33,6 +33,12 @@ public static class Crowd
                 Pan = (float)rng.Uniform(),
                 Gain = (float)rng.Range(0.3, 1.0),
             });
+        }
+        // The fans nearest the goal are up before the rest.
+        for (var k = 0; k < 120; k++)
+        {
+            voices[k].Start = rng.Range(0, 0.01);
+            voices[k].Attack = rng.Range(0.015, 0.05);
         }
         var (left, right, size) = CrowdVoices.Render(voices, vowels, seconds, rng);
         Roar(left, right, size, rng, 0.7f);
@@ -55,7 +61,7 @@ public static class Crowd
         {
             voices.Add(new Voice
             {
-                Start = Math.Max(0, 0.015 + Math.Abs(rng.Gauss()) * 0.07),
+                Start = Math.Abs(rng.Gauss()) * 0.07,
                 Attack = rng.Range(0.04, 0.12),
                 Hold = rng.Range(0.2, 0.9),
                 Release = rng.Range(0.6, 1.5),
@@ -69,6 +75,11 @@ public static class Crowd
                 Pan = (float)rng.Uniform(),
                 Gain = (float)rng.Range(0.3, 1.0),
             });
+        }
+        for (var k = 0; k < 100; k++)
+        {
+            voices[k].Start = rng.Range(0, 0.008);
+            voices[k].Attack = rng.Range(0.012, 0.04);
         }
         var (left, right, size) = CrowdVoices.Render(voices, vowels, seconds, rng);
         Roar(left, right, size, rng, 0.55f);
