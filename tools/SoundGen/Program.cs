@@ -24,7 +24,7 @@ var sounds = new (SOUND_NAME Name, Func<Sound> Make, double Loudness, double Cei
     (SOUND_NAME.Ball_Hit_Player_Wall, Effects.PlayerWall, -21, -5),
     (SOUND_NAME.Ball_Hit_Goal, Signals.Goal, -17, -5),
     (SOUND_NAME.Ball_Hit_Goal_Extra, Signals.GoalExtra, -16, -4),
-    (SOUND_NAME.BG_Crowd, Crowd.Bed, -26, -8),
+    (SOUND_NAME.BG_Crowd, Crowd.Bed, -23, -8),
     (SOUND_NAME.BG_Menu, Themes.Anthem, -16, -1.5),
     (SOUND_NAME.BG_Menu1, Themes.Fast, -16, -1.5),
 };

@@ -10,6 +10,12 @@ namespace Swerve.Desktop.Audio;
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int OneShotVoices = 4;
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (about 0.37 s). Streams are topped up once a game frame, so the
+    /// buffer must outlast the longest frame; the sound library's own default (a few milliseconds) runs dry under a
+    /// slow frame and the crowd bed crackles.
+    /// </summary>
+    private const int StreamBufferFrames = 16384;
     private readonly Dictionary<string, Sound?> _sounds = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, (Sound[] Aliases, int Next)> _oneShots = new();
@@ -36,7 +42,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            return new RaylibAudioBackend();
+        }
         Log.Warning("no sound device: playing silently");
         return null;
     }

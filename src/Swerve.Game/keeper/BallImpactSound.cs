@@ -32,7 +32,9 @@ public sealed class BallImpactSound : Component
         if (speed < silentSpeed) return;
         if (name == _last && Time.time - _lastTime < repeatWindow) return;
         (_last, _lastTime) = (name, Time.time);
-        var source = sound.playSoundSFX(name).GetComponent<AudioSource>()!;
-        source.Volume = MathX.Clamp01(MathF.Max(0.15f, speed / fullVolumeSpeed));
+        var volume = MathX.Clamp01(MathF.Max(0.15f, speed / fullVolumeSpeed));
+        // Set before the restart where the source exists already, so the new thump never starts at the old level.
+        if (sound.soundSFX.TryGetValue(name, out var kept) && !kept.IsDestroyed && kept.GetComponent<AudioSource>() is { } old) old.Volume = volume;
+        sound.playSoundSFX(name).GetComponent<AudioSource>()!.Volume = volume;
     }
 }

@@ -8,7 +8,7 @@ namespace Swerve.Game.Scenes;
 public static partial class GamePlayScene
 {
     /// <summary>Quieter than the effects, so the kick and the cheer stand out of the crowd's murmur.</summary>
-    private const float CrowdBedVolume = 0.8f;
+    private const float CrowdBedVolume = 1f;
 
     /// <summary>
     /// The sound manager with the event hook-up, the ball's impact sounds, the crowd bed on the match's own source,

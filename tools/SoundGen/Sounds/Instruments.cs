@@ -108,10 +108,12 @@ public sealed class Bell : IInstrument
     public float[] Note(double hz, double seconds, float velocity)
     {
         var x = Audio.Silence(Math.Max(seconds, 1.2));
+        // High bells get less modulation: their sidebands would pass half the sample rate and fold back down.
+        var depth = Math.Clamp((16000 / hz - 1) / 3.5 - 1, 0, 2.2);
         for (var i = 0; i < x.Length; i++)
         {
             var t = i / (double)Audio.Rate;
-            var index = 2.2 * Math.Exp(-t / 0.3);
+            var index = depth * Math.Exp(-t / 0.3);
             x[i] = (float)Math.Sin(2 * Math.PI * hz * t + index * Math.Sin(2 * Math.PI * hz * 3.5 * t)) * Env.Hit(t, 0.001, 0.45) * velocity;
         }
         return x;

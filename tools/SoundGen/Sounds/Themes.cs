@@ -45,14 +45,14 @@ public static class Themes
                 2 => [(0.0, 0.75, root), (0.75, 0.75, root), (1.5, 1.0, root + 12), (2.5, 0.5, root), (3.0, 1.0, root + 7)],
                 _ => Enumerable.Range(0, 8).Select(e => (e * 0.5, 0.5, e % 4 == 3 ? root + 12 : root)).ToArray(),
             };
-            foreach (var (beat, beats, note) in bassLine) song.Play(bass, bar * 4 + beat, beats, note, 0.22f);
+            foreach (var (beat, beats, note) in bassLine) song.Play(bass, bar * 4 + beat, beats, note, 0.18f);
 
             // Drums, fuller section by section.
             var kick = section switch { 0 or 4 => "x.......x.......", 3 => "x...x...x...x...", _ => "x.......x.x....." };
-            song.Pattern(kit, Drum.Kick, bar, kick, 0.42f);
+            song.Pattern(kit, Drum.Kick, bar, kick, 0.34f);
             if (section is 1 or 2 or 3) song.Pattern(kit, Drum.Snare, bar, "....x.......x...", 0.2f, 0.5f, 0.25f);
             if (section is 2 or 3) song.Pattern(kit, Drum.Clap, bar, "....x.......x...", 0.12f, 0.45f, 0.3f);
-            song.Pattern(kit, Drum.ClosedHat, bar, section == 3 ? "xoxoxoxoxoxoxoxo" : section == 0 || section == 4 ? "..x...x...x...x." : "x.x.x.x.x.x.x.x.", 0.06f, 0.65f);
+            song.Pattern(kit, Drum.ClosedHat, bar, section == 3 ? "xoxoxoxoxoxoxoxo" : section == 0 || section == 4 ? "..x...x...x...x." : "x.x.x.x.x.x.x.x.", 0.075f, 0.65f);
             if (section == 2) song.Pattern(kit, Drum.OpenHat, bar, "..o...o...o...o.", 0.04f, 0.7f);
             if (bar is 4 or 12 or 20 or 28) song.Pattern(kit, Drum.Crash, bar, "x...............", 0.1f, 0.4f, 0.3f);
 
@@ -109,9 +109,9 @@ public static class Themes
             if (section != 3)
             {
                 for (var e = 0; e < 8; e++)
-                    song.Play(bass, bar * 4 + e * 0.5, 0.5, e % 2 == 1 ? root + 12 : root, 0.2f, 0.5f, 0f, e % 2 == 0 ? 1f : 0.7f);
-                song.Pattern(kit, Drum.Kick, bar, section == 2 || section == 4 ? "x...x...x...x.x." : "x...x...x...x...", 0.45f);
-                song.Pattern(kit, Drum.ClosedHat, bar, section == 0 ? "..x...x...x...x." : "oxoxoxoxoxoxoxox", 0.055f, 0.65f);
+                    song.Play(bass, bar * 4 + e * 0.5, 0.5, e % 2 == 1 ? root + 12 : root, 0.17f, 0.5f, 0f, e % 2 == 0 ? 1f : 0.7f);
+                song.Pattern(kit, Drum.Kick, bar, section == 2 || section == 4 ? "x...x...x...x.x." : "x...x...x...x...", 0.36f);
+                song.Pattern(kit, Drum.ClosedHat, bar, section == 0 ? "..x...x...x...x." : "oxoxoxoxoxoxoxox", 0.07f, 0.65f);
                 if (section != 0) song.Pattern(kit, Drum.Snare, bar, "....x.......x...", 0.22f, 0.5f, 0.2f);
                 if (section is 2 or 4) song.Pattern(kit, Drum.Clap, bar, "....x.......x...", 0.12f, 0.4f, 0.3f);
             }
@@ -126,7 +126,7 @@ public static class Themes
             if (bar == 3) song.Pattern(kit, Drum.Snare, bar, "........oooxxxxx", 0.2f, 0.5f, 0.2f);
             if (bar is 4 or 12 or 24 or 32) song.Pattern(kit, Drum.Crash, bar, "x...............", 0.1f, 0.6f, 0.3f);
 
-            if (section is 1 or 2 or 4 or 5) song.Line(pluck, bar * 4, riff[chord], section is 2 or 4 ? 0.05f : 0.085f, 0.4f, 0.3f);
+            if (section is 1 or 2 or 4 or 5) song.Line(pluck, bar * 4, riff[chord], section is 2 or 4 ? 0.07f : 0.14f, 0.4f, 0.3f);
             if (section is 2 or 3 or 4) foreach (var p in Pitch.Voicing(chord)) song.Play(pad, bar * 4, 4, p, 0.05f, 0.5f, 0.5f);
         }
         song.Line(brass, 12 * 4, tune, 0.19f, 0.55f, 0.4f);
