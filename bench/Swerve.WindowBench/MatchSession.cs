@@ -40,7 +40,7 @@ internal sealed class MatchSession : IDisposable
         _runtime.StepFrame(delta);
         var stepped = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        _painter.Paint(_runtime, null);
+        _painter.Paint(_runtime);
         Raylib.EndDrawing();
         PaintAllocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
         StepAllocated += stepped - before;

@@ -34,6 +34,7 @@ public sealed class DesktopHost
         try
         {
             DesktopWindow.RequireDisplay();
+            DisplayProbe.Require();
             DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
         }
         catch (StartupFailure e)
@@ -42,7 +43,7 @@ public sealed class DesktopHost
             return StartupFailure.ExitCode;
         }
 
-        // The store logs its own warning; the banner repeats it for the player.
+        // The store logs its own warnings; the notice board tells the player.
         var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
         _runtime.Store = opening.Store;
         var app = _runtime.Application;
@@ -52,6 +53,7 @@ public sealed class DesktopHost
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var painter = new FramePainter();
+        var notices = new NoticePainter();
         try
         {
             foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
@@ -59,7 +61,7 @@ public sealed class DesktopHost
             UpdateScreen();
             _runtime.Scenes.LoadNow(start);
             _focused = Raylib.IsWindowFocused();
-            Play(painter, audio, Banner(opening.Warning));
+            Play(painter, audio, notices, opening);
             _runtime.Shutdown();
             if (_runtime.HookErrorCount > 0)
                 Log.Error($"{_runtime.HookErrorCount} error(s) in game code during the run; the first: {_runtime.FirstHookError}");
@@ -67,6 +69,7 @@ public sealed class DesktopHost
         finally
         {
             (opening.Store as IDisposable)?.Dispose();
+            notices.Dispose();
             painter.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -82,16 +85,17 @@ public sealed class DesktopHost
         throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
     }
 
-    private static string? Banner(string? warning)
-        => warning == null || warning.StartsWith("Progress will not be saved", StringComparison.Ordinal)
-            ? warning
-            : $"Progress will not be saved: {warning}";
+    /// <summary>How long the note about a repaired progress file stays up.</summary>
+    private const double RepairNoticeSeconds = 20;
 
     /// <summary>The frame loop, until the window closes, the game quits or the script says quit.</summary>
-    private void Play(FramePainter painter, RaylibAudioBackend? audio, string? banner)
+    private void Play(FramePainter painter, RaylibAudioBackend? audio, NoticePainter notices, StoreOpening opening)
     {
         var clock = new FrameClock(_options.FixedStep);
         var stats = new FrameStats();
+        var board = new NoticeBoard();
+        if (opening.Notice is { } notice)
+            board.Show(NoticeBoard.StoreId, notice.Tone, notice.Text, 0, notice.Tone == NoticeTone.Info ? RepairNoticeSeconds : null);
         while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
             clock.BeginFrame();
@@ -105,7 +109,8 @@ public sealed class DesktopHost
             _runtime.StepFrame(clock.Delta);
             stats.Stepped();
             Raylib.BeginDrawing();
-            painter.Paint(_runtime, banner);
+            painter.Paint(_runtime);
+            notices.Draw(board.Shown(clock.Now), _runtime.Screen);
             Rlgl.DrawRenderBatchActive();
             // Read back before the swap: afterwards the back buffer is undefined.
             if (_script != null)
@@ -120,6 +125,7 @@ public sealed class DesktopHost
             var scene = _runtime.Scenes.Active;
             _runtime.EndFrame();
             if (painter.Warmed || _runtime.Scenes.Active != scene) stats.ExcludeThisFrame();
+            board.FollowSaving(opening.Store as SqliteKeyValueStore, clock.Now);
             if (_script?.QuitAfterFrame == true) break;
         }
         Log.Info(stats.Summary());

@@ -47,6 +47,7 @@ internal sealed class RunQualityStore(IKeyValueStore inner, int level) : IKeyVal
     public string GetString(string key) => Overridden(key) ? "" : inner.GetString(key);
     public bool HasKey(string key) => Overridden(key) || inner.HasKey(key);
     public void Commit() => inner.Commit();
+    public void KeepBackup() => inner.KeepBackup();
 
     public void SetInt(string key, int value)
     {

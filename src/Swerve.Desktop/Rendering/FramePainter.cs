@@ -4,8 +4,8 @@ using Swerve.Engine;
 namespace Swerve.Desktop.Rendering;
 
 /// <summary>
-/// Paints one frame of a run at its current quality level: the 3D view into the scene target, the interface over
-/// it (inside the target when that shares the window's size, so it gets the anti-aliasing too) and the banner.
+/// Paints one frame of a run at its current quality level: the 3D view into the scene target and the interface over
+/// it (inside the target when that shares the window's size, so it gets the anti-aliasing too).
 /// </summary>
 public sealed class FramePainter : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class FramePainter : IDisposable
     /// <summary>Triangles the last frame handed to the GPU.</summary>
     public long TrianglesSubmitted => _world.TrianglesSubmitted;
 
-    public void Paint(GameRuntime runtime, string? banner)
+    public void Paint(GameRuntime runtime)
     {
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
@@ -51,7 +51,6 @@ public sealed class FramePainter : IDisposable
         if (_target.HoldsInterface) _ui.Draw(runtime);
         _target.End();
         if (!_target.HoldsInterface) _ui.Draw(runtime);
-        if (banner != null) _ui.DrawBanner(banner, screen);
         if (!_world.Warmed) UploadsInPlay += Uploads() - before;
     }
 
