@@ -12,8 +12,9 @@ internal sealed class MatchSession : IDisposable
     private readonly FramePainter _painter = new();
     private readonly PenaltyKicker _kicker = new();
 
-    public MatchSession()
+    public MatchSession(float? resolutionScale)
     {
+        _painter.ResolutionScaleOverride = resolutionScale;
         _runtime = new GameRuntime(new MemoryStore(), randomSeed: 7);
         SwerveGame.Install(_runtime);
         _runtime.Application.Platform = "Desktop";

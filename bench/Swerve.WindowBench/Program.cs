@@ -25,7 +25,7 @@ output.WriteLine();
 
 using var sampler = options.SampleAllocations ? new AllocationSampler() : null;
 var rounds = new List<Round>();
-using (var match = new MatchSession())
+using (var match = new MatchSession(options.Scale))
 using (var bare = new BareScene())
 {
     var clock = new FrameClock(null);
@@ -43,7 +43,9 @@ using (var bare = new BareScene())
         foreach (var level in options.Levels)
         {
             rounds.Add(GameRound(match, level, r));
-            rounds.Add(BareRound(bare, RenderQuality.For(level), QualityLevels.Names[level], r));
+            var quality = RenderQuality.For(level);
+            if (options.Scale is { } scale) quality = quality with { ResolutionScale = scale };
+            rounds.Add(BareRound(bare, quality, QualityLevels.Names[level], r));
         }
         rounds.Add(BareRound(bare, RenderQuality.For(QualityLevels.Low) with { Samples = 0, ResolutionScale = 1f }, "no AA", r));
     }

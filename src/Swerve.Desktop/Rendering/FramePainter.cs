@@ -20,6 +20,9 @@ public sealed class FramePainter : IDisposable
 
     public FramePainter() => GlFunctions.Load();
 
+    /// <summary>Draws the 3D view at this share of the window whatever the level says (the window benchmark's probe).</summary>
+    internal float? ResolutionScaleOverride { get; set; }
+
     /// <summary>The settings the last frame was painted with.</summary>
     internal RenderQuality Quality { get; private set; } = RenderQuality.Low;
 
@@ -36,6 +39,7 @@ public sealed class FramePainter : IDisposable
     {
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
+        if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
         _world.Prepare(runtime, Quality);
         if (_world.Warmed || ++_frame % SweepEveryFrames == 0)

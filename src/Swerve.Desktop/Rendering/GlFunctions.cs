@@ -36,6 +36,7 @@ internal static unsafe class GlFunctions
     public static delegate* unmanaged<uint, uint, int, void> TexParameteri;
     public static delegate* unmanaged<uint, uint, void> BindTexture;
     public static delegate* unmanaged<uint, byte*> GetString;
+    public static delegate* unmanaged<uint> GetError;
     public static delegate* unmanaged<uint, void> DrawBuffer;
     public static delegate* unmanaged<uint, void> ReadBuffer;
     public static delegate* unmanaged<int, uint*, void> GenTextures;
@@ -66,6 +67,7 @@ internal static unsafe class GlFunctions
         TexParameteri = (delegate* unmanaged<uint, uint, int, void>)find("glTexParameteri");
         BindTexture = (delegate* unmanaged<uint, uint, void>)find("glBindTexture");
         GetString = (delegate* unmanaged<uint, byte*>)find("glGetString");
+        GetError = (delegate* unmanaged<uint>)find("glGetError");
         DrawBuffer = (delegate* unmanaged<uint, void>)find("glDrawBuffer");
         ReadBuffer = (delegate* unmanaged<uint, void>)find("glReadBuffer");
         GenTextures = (delegate* unmanaged<int, uint*, void>)find("glGenTextures");
@@ -75,7 +77,7 @@ internal static unsafe class GlFunctions
             && DeleteRenderbuffers != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null
             && FramebufferRenderbuffer != null && FramebufferTexture2D != null && CheckFramebufferStatus != null
             && BlitFramebuffer != null && GetIntegerv != null && TexParameteri != null && BindTexture != null
-            && DrawBuffer != null && ReadBuffer != null && GenTextures != null && DeleteTextures != null && TexImage2D != null;
+            && GetError != null && DrawBuffer != null && ReadBuffer != null && GenTextures != null && DeleteTextures != null && TexImage2D != null;
         if (!Available) Engine.Log.Warning("some OpenGL functions are missing: anti-aliasing and shadow maps are off");
         return Available;
     }

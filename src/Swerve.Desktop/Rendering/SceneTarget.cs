@@ -16,6 +16,9 @@ internal sealed unsafe class SceneTarget : IDisposable
     private int _screenW, _screenH, _w, _h, _samples;
     private float _scale = 1f;
     private bool _bound;
+    // Resolving a multisampled buffer straight into the window saves a copy, where the driver allows it (the
+    // window's format has to match exactly); found out once, with a one-pixel try.
+    private bool? _resolvesIntoWindow;
 
     /// <summary>Samples per pixel now in use (0 for none).</summary>
     public int Samples => _samples;
@@ -48,7 +51,8 @@ internal sealed unsafe class SceneTarget : IDisposable
             ReleaseMultisampled();
             _samples = 0;
         }
-        if ((_samples > 0 || _w != screenW || _h != screenH) && !CreatePlain())
+        var straight = _samples > 0 && _w == screenW && _h == screenH && ResolvesIntoWindow();
+        if (!straight && (_samples > 0 || _w != screenW || _h != screenH) && !CreatePlain())
         {
             Engine.Log.Warning("cannot make an off-screen buffer: drawing straight to the window");
             Release();
@@ -80,12 +84,29 @@ internal sealed unsafe class SceneTarget : IDisposable
             BindFramebuffer(DrawFramebuffer, _plainFbo);
             BlitFramebuffer(0, 0, _w, _h, 0, 0, _w, _h, ColorBufferBit, Nearest);
         }
-        BindFramebuffer(ReadFramebuffer, _plainFbo);
-        BindFramebuffer(DrawFramebuffer, 0);
-        var filter = _w == _screenW && _h == _screenH ? Nearest : Linear;
-        BlitFramebuffer(0, 0, _w, _h, 0, 0, _screenW, _screenH, ColorBufferBit, filter);
+        if (_plainFbo != 0)
+        {
+            BindFramebuffer(ReadFramebuffer, _plainFbo);
+            BindFramebuffer(DrawFramebuffer, 0);
+            var filter = _w == _screenW && _h == _screenH ? Nearest : Linear;
+            BlitFramebuffer(0, 0, _w, _h, 0, 0, _screenW, _screenH, ColorBufferBit, filter);
+        }
         BindFramebuffer(Framebuffer, 0);
         Rlgl.Viewport(0, 0, _screenW, _screenH);
+    }
+
+    private bool ResolvesIntoWindow()
+    {
+        if (_resolvesIntoWindow is { } known) return known;
+        while (GetError() != 0) { }
+        BindFramebuffer(ReadFramebuffer, _msaaFbo);
+        BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, ColorBufferBit, Nearest);
+        BindFramebuffer(Framebuffer, 0);
+        var ok = GetError() == 0;
+        while (GetError() != 0) { }
+        _resolvesIntoWindow = ok;
+        return ok;
     }
 
     private bool CreateMultisampled(int samples)
