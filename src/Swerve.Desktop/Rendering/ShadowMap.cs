@@ -25,7 +25,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         """;
 
     // Casters further than this from the camera, or bigger than this, are left out of the box.
-    private const float Reach = 70f;
+    private const float CasterReach = 70f;
     private const float LargestCaster = 30f;
     private const float Margin = 1f;
     // rlgl's name for culling OpenGL's back faces: the engine's front faces, so the map holds the casters' far sides.
@@ -53,6 +53,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The depth range of the last render, metres.</summary>
     public float Depth { get; private set; } = 1f;
     public bool Ready { get; private set; }
+    /// <summary>World box where the last render's shadows can fall: the casters and the ground their shadows reach.</summary>
+    public Bounds Reach { get; private set; }
     public long TrianglesSubmitted { get; private set; }
 
     /// <summary>Draws the casters' depth into the map; false when there is no map or nothing to cast.</summary>
@@ -73,6 +75,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             right.Y, up.Y, forward.Y, 0f,
             right.Z, up.Z, forward.Z, 0f,
             0f, 0f, 0f, 1f);
+        Reach = ShadowReach(forward);
         var (min, max) = LightBox(view);
         // Whole texels and a size rounded up to a metre keep the map still while the casters move.
         var width = MathF.Ceiling(MathF.Max(max.X - min.X, max.Y - min.Y) + 2f * Margin);
@@ -173,9 +176,35 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (r.Materials.Length > 0 && r.Material.IsTransparent) continue;
             var b = r.Bounds;
             if (b.Size.X > LargestCaster || b.Size.Z > LargestCaster) continue;
-            if (Vector3.DistanceSquared(b.Center, eye) > Reach * Reach) continue;
+            if (Vector3.DistanceSquared(b.Center, eye) > CasterReach * CasterReach) continue;
             _casters.Add(r);
         }
+    }
+
+    /// <summary>The casters' boxes together, stretched along the sun's slant down to the ground.</summary>
+    private Bounds ShadowReach(Vector3 sun)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in _casters)
+        {
+            var b = r.Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        var slant = sun.Y < -0.05f ? new Vector2(sun.X, sun.Z) / -sun.Y * MathF.Max(0f, max.Y) : Vector2.Zero;
+        min = new Vector3(min.X + MathF.Min(0f, slant.X), -0.5f, min.Z + MathF.Min(0f, slant.Y));
+        max = new Vector3(max.X + MathF.Max(0f, slant.X), max.Y, max.Z + MathF.Max(0f, slant.Y));
+        return Bounds.FromMinMax(min - new Vector3(Margin), max + new Vector3(Margin));
+    }
+
+    /// <summary>Whether a receiver's box overlaps where the shadows fall.</summary>
+    public bool Reaches(Bounds box)
+    {
+        if (!Ready) return false;
+        var a = Reach;
+        return box.Min.X <= a.Max.X && box.Max.X >= a.Min.X && box.Min.Y <= a.Max.Y && box.Max.Y >= a.Min.Y
+            && box.Min.Z <= a.Max.Z && box.Max.Z >= a.Min.Z;
     }
 
     /// <summary>The casters' boxes in the sun's view: the corners' least and greatest coordinates.</summary>

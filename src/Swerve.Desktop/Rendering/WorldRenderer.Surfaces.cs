@@ -29,6 +29,7 @@ public sealed unsafe partial class WorldRenderer
 
     /// <summary>Draws with the shadowed builds while this frame has a shadow map (warm-up draws with both).</summary>
     private bool _shadowed;
+    private bool _warming;
 
     private static Vector3 SunDirection(RenderRegistry registry)
     {
@@ -67,7 +68,8 @@ public sealed unsafe partial class WorldRenderer
 
     private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
     {
-        var shader = _shaders.For(instanced: false, material.IsCutout, _shadowed);
+        // Only what the shadows can fall on pays for looking them up (not the stands and the crowd).
+        var shader = _shaders.For(instanced: false, material.IsCutout, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)));
         Apply(shader, material);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])

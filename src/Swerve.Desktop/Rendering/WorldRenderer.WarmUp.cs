@@ -15,6 +15,7 @@ public sealed partial class WorldRenderer
         var shadowedNow = _shadowMap.Ready;
         Begin3D(runtime.Rendering, camera, runtime.Screen);
         var passes = shadowedNow ? 2 : 1;
+        _warming = true;
         for (var pass = 0; pass < passes; pass++)
         {
             _shadowed = pass == 0 && shadowedNow;
@@ -31,6 +32,7 @@ public sealed partial class WorldRenderer
             }
         }
         _shadowed = shadowedNow;
+        _warming = false;
         var preloaded = runtime.Rendering.PreloadedTextures;
         for (var i = 0; i < preloaded.Count; i++) _textures.Get(preloaded[i]);
         Raylib_cs.Rlgl.DisableDepthMask();
