@@ -40,9 +40,6 @@ public sealed class FramePainter : IDisposable
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
-        if (Environment.GetEnvironmentVariable("XQ_SHADOW") is { } xs) Quality = Quality with { ShadowMapSize = int.Parse(xs) };
-        if (Environment.GetEnvironmentVariable("XQ_MSAA") is { } xm) Quality = Quality with { Samples = int.Parse(xm) };
-        if (Environment.GetEnvironmentVariable("XQ_FINE") is { } xf) Quality = Quality with { FineAbovePixels = float.Parse(xf) };
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
         _world.Prepare(runtime, Quality);
         if (_world.Warmed || ++_frame % SweepEveryFrames == 0)

@@ -10,8 +10,8 @@ namespace Swerve.Desktop.Rendering;
 /// <param name="FineAbovePixels">A part with a coarse stand-in is drawn in full once its box spans this many pixels.</param>
 internal sealed record RenderQuality(int Level, int Samples, float ResolutionScale, float CrowdDensity, int ShadowMapSize, float FineAbovePixels)
 {
-    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 0.5f, 0, 160f);
-    public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 0.75f, 1024, 100f);
+    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 0.5f, 0, 400f);
+    public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 0.75f, 1024, 120f);
     public static readonly RenderQuality High = new(QualityLevels.High, 4, 1f, 1f, 2048, 60f);
 
     public static RenderQuality For(int level) => QualityLevels.Clamp(level) switch
