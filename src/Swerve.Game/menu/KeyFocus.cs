@@ -1,3 +1,4 @@
+using System.Numerics;
 using Swerve.Engine;
 
 namespace Swerve.Game.Menu;
@@ -20,19 +21,25 @@ public sealed class KeyFocus : Component
 
     public UiButton? Focused => Index >= 0 && Index < Buttons.Count ? Buttons[Index] : null;
 
-    private UiButton? _hovered;
+    private Vector2 _pointer;
 
-    protected override void OnEnable() => Focus(Initial?.Invoke() ?? 0);
+    protected override void OnEnable()
+    {
+        _pointer = GameObject.Runtime.Input.PointerPosition;
+        Focus(Initial?.Invoke() ?? 0);
+    }
 
     protected override void Update()
     {
         if (Buttons.Count == 0) return;
-        // The pointer takes the focus when it moves onto a button, not while it rests there.
-        UiButton? hovered = null;
-        for (var i = 0; i < Buttons.Count; i++)
-            if (Buttons[i].Hovered) { hovered = Buttons[i]; break; }
-        if (hovered != _hovered && hovered != null) Focus(Buttons.IndexOf(hovered));
-        _hovered = hovered;
+        // A moving pointer takes the focus to the button under it; one resting where a panel opens does not.
+        var pointer = GameObject.Runtime.Input.PointerPosition;
+        if (pointer != _pointer)
+        {
+            _pointer = pointer;
+            for (var i = 0; i < Buttons.Count; i++)
+                if (Buttons[i].Hovered && i != Index) { Focus(i); break; }
+        }
         var step = 0;
         if (Input.GetKeyDown(Key.Left)) step = -1;
         else if (Input.GetKeyDown(Key.Right)) step = 1;

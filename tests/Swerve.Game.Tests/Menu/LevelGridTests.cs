@@ -107,4 +107,27 @@ public sealed class LevelGridTests
         Assert.Equal((3, 60), (Pager(m).Page, Focus(m).Index));
         Assert.Equal("4 / 4", Pager(m).PageText!.Text);
     }
+
+    [Fact]
+    public void A_moving_pointer_takes_the_focus_and_one_resting_where_the_panel_opens_does_not()
+    {
+        using var m = new MenuHost(keys: [("startgame", 1), ("kickoff", 79), ("level_unlock", 79)]);
+        m.Menu.OpenPanel("mode");
+        var level7 = m.Menu.levelSelectionParent!.Transform.Children[7].GameObject.GetComponent<UiButton>()!;
+        // Where level 7 will be once the panel is open.
+        m.Menu.modeSelection("kickoff");
+        Focus(m).Focus(7);
+        m.Host.RunFrame();
+        var at = level7.ScreenRect.Center;
+        m.Menu.OpenPanel("back");
+        m.Host.PointerMove(new(at.X, m.Runtime.Screen.Height - at.Y));
+        m.Host.RunFrame();
+        m.Menu.modeSelection("kickoff");
+        m.Host.RunFrames(2);
+        Assert.Equal(79, Focus(m).Index);
+        // The panel opened on the last page, where that spot holds level 67.
+        m.Host.PointerMove(new(at.X + 3f, m.Runtime.Screen.Height - at.Y));
+        m.Host.RunFrames(2);
+        Assert.Equal(67, Focus(m).Index);
+    }
 }
