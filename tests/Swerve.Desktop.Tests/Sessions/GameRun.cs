@@ -13,7 +13,10 @@ internal sealed class GameRun : IDisposable
     public (int Exit, string Output) Play(string script, params string[] args) => PlayFrom("GamePlay", script, args);
 
     /// <summary>Plays a fixture from a scene, or from the splash as a player starts the game when <paramref name="start"/> is null.</summary>
-    public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args)
+    public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args) => PlayFrom(start, TimeSpan.FromMinutes(4), script, args);
+
+    /// <summary>As above, with a longer wait for the long fixtures (a virtual display draws slowly on a busy machine).</summary>
+    public (int Exit, string Output) PlayFrom(string? start, TimeSpan timeout, string script, params string[] args)
     {
         var info = new ProcessStartInfo(XvfbRun.Path!)
         {
@@ -35,10 +38,10 @@ internal sealed class GameRun : IDisposable
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(4)))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within four minutes");
+            throw new TimeoutException($"the game did not quit within {timeout.TotalMinutes} minutes");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
