@@ -96,17 +96,13 @@ public static partial class MainMenuScene
     private static void BuildTutorial(MenuParts b)
     {
         var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
-        GameObject? point = null;
-        if (b.PlayButton != null)
-        {
-            var ring = MenuUi.Ring(b.PlayButton.GameObject, "PlayHint", Ui.Gold, -16f, 8f);
-            ring.GameObject.AddComponent<HintPulse>().Target = ring;
-            point = ring.GameObject;
-            point.SetActive(false);
-            tutorial.buttonsMainPanel = [b.PlayButton.GameObject];
-        }
-        tutorial.point = point;
-        tutorial.pointers = [point ?? tutorial.GameObject, b.KickoffHint ?? tutorial.GameObject];
+        var play = b.PlayButton!;
+        var ring = MenuUi.Ring(play.GameObject, "PlayHint", Ui.Gold, -16f, 8f);
+        ring.GameObject.AddComponent<HintPulse>().Target = ring;
+        ring.GameObject.SetActive(false);
+        tutorial.buttonsMainPanel = [play.GameObject];
+        tutorial.point = ring.GameObject;
+        tutorial.pointers = [ring.GameObject, b.KickoffHint!];
     }
 }
 

@@ -17,12 +17,11 @@ public static class SplashScene
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
 
         var canvasObject = new GameObject("SplashCanvas");
-        var canvas = canvasObject.AddComponent<UiCanvas>();
+        canvasObject.AddComponent<UiCanvas>();
         var bar = TitleScreen(canvasObject, "Warming up the pitch…");
         var splash = new GameObject("Splash").AddComponent<loading>();
         splash.progressBar = bar;
         splash.ConnectionPanel = MainMenuScene.ConnectionNotice(canvasObject, "The game starts as soon as you are back online.");
-        _ = canvas;
     }
 
     /// <summary>The game's name over a dark green field with a line under it and a bar that fills; returns the bar.</summary>
