@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Ads;
+using Swerve.Game.Keeper;
 using Swerve.Game.Menu;
 
 namespace Swerve.Game.Scenes;
@@ -32,12 +33,14 @@ public static partial class MainMenuScene
         new GameObject("VideoAdsController").AddComponent<VideoAdsController>();
         // Built before the controller, so the music's own start (the scene's default) comes before the stored setting.
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.PlayOnAwake, music.Volume) = (Resources.LoadClip("Sound/BG_Football_Menu"), true, true, 0.7f);
+        (music.Clip, music.Loop, music.PlayOnAwake, music.Volume) = (SoundManager.getSound(SOUND_NAME.BG_Menu), true, true, 0.7f);
 
         var menu = new GameObject("MenuManager").AddComponent<menumanager>();
         menu.clip = music;
         menu.clickSource = menu.GameObject.AddComponent<AudioSource>();
-        menu.clickClip = Resources.LoadClip("Sound/button");
+        menu.clickClip = SoundManager.getSound(SOUND_NAME.Button);
+        // Decoded now, so the first click is heard at once.
+        GameRuntime.Current.Audio.Prepare(menu.clickClip);
         BuildBackdrop(menu);
 
         var canvasObject = new GameObject("MenuCanvas");

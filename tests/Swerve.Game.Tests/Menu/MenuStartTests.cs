@@ -74,7 +74,7 @@ public sealed class MenuStartTests
     [InlineData(2, false, false, true)]
     public void Stored_music_and_sound_are_applied_and_none_stored_keeps_them_on(int stored, bool musicShown, bool musicPlaying, bool listenerPaused)
     {
-        using var m = new MenuHost("MainMenu", MenuHost.WithMenuSounds, ("startgame", 1), ("music", stored), ("sound", stored));
+        using var m = new MenuHost(keys: [("startgame", 1), ("music", stored), ("sound", stored)]);
         Assert.Equal(musicShown, m.Menu.musicON!.ActiveSelf);
         Assert.Equal(musicPlaying, m.Menu.clip!.IsPlaying);
         Assert.Equal(listenerPaused, m.Runtime.Audio.Paused);

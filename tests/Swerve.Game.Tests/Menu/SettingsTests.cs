@@ -9,7 +9,7 @@ public sealed class SettingsTests
 {
     private static MenuHost Settings(params (string, object)[] keys)
     {
-        var m = new MenuHost("MainMenu", MenuHost.WithMenuSounds, [("startgame", 1), .. keys]);
+        var m = new MenuHost(keys: [("startgame", 1), .. keys]);
         m.Menu.OpenPanel("setting");
         m.Host.RunFrame();
         return m;

@@ -64,27 +64,4 @@ public sealed class MenuHost : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-
-    /// <summary>
-    /// Points the run at a resource folder holding the menu's two sounds (empty files: the silent backend only needs
-    /// them to exist), so its sources have clips and their play state means something.
-    /// </summary>
-    public static void WithMenuSounds(GameRuntime runtime)
-    {
-        lock (SoundFolderLock) runtime.Resources.Root = MenuSoundFolder();
-    }
-
-    private static readonly object SoundFolderLock = new();
-
-    private static string MenuSoundFolder()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "swerve-menu-sounds");
-        Directory.CreateDirectory(Path.Combine(root, "Sound"));
-        foreach (var name in new[] { "BG_Football_Menu", "button" })
-        {
-            var file = Path.Combine(root, "Sound", name + ".wav");
-            if (!File.Exists(file)) File.WriteAllBytes(file, []);
-        }
-        return root;
-    }
 }
