@@ -50,6 +50,8 @@ public sealed class DesktopHost
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
         app.OpenUrl = UrlOpener.Open;
+        SettingsFile.Load(SettingsFile.DefaultPath, app.Settings);
+        foreach (var (name, value) in _options.GameSettings) app.Settings[name] = value;
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var world = new WorldRenderer();
