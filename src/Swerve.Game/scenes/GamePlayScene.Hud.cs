@@ -47,6 +47,7 @@ public static partial class GamePlayScene
         play.skipBtn = skip.GameObject;
         skip.GameObject.SetActive(false);
 
+        BuildDragHint(canvasObject);
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);
