@@ -50,9 +50,14 @@ public partial class Shoot
         return _cachedTrans.InverseTransformDirection(dir with { Y = 0f });
     }
 
+    /// <summary>Kicks whose shot is not yet taken off the budget.</summary>
+    public int shotsAwaitingCount { get; private set; }
+
     private IEnumerator waitShoot()
     {
+        shotsAwaitingCount++;
         yield return new WaitForSeconds(2.5f);
+        shotsAwaitingCount--;
         if (GamePlay.instance != null) GamePlay.instance.SpendShot();
     }
 
