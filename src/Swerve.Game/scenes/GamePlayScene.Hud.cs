@@ -40,7 +40,7 @@ public static partial class GamePlayScene
 
         // Top-right: pause.
         Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
-            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; });
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; });
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
             .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); });
@@ -65,21 +65,26 @@ public static partial class GamePlayScene
         play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 60f, new(0.5f, 0.47f), new(840f, 90f));
         Ui.Label(card, "StartHint", "Drag up from the ball to shoot. Move while it flies to bend it.", 28f, new(0.5f, 0.64f), new(840f, 44f),
             color: new Color(1f, 1f, 1f, 0.75f)).Outline = false;
-        Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play);
+        Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play)
+            .KeyRole = UiKeyRole.Submit;
         play.levelSelectionStartPanel = root;
     }
 
     private static void BuildPausePanel(GameObject canvas, GamePlay play)
     {
         var root = Ui.Child(canvas, "PausePanel");
-        Ui.Dim(root, "Dim");
+        Ui.Dim(root, "Dim").Modal = true;
         var card = Ui.Panel(root, "PauseCard", Centre, Centre, Vector2.Zero, new(760f, 620f));
         Ui.Label(card, "PauseTitle", "PAUSED", 72f, new(0.5f, 0.13f), new(700f, 90f));
         var stats = Ui.Child(card.GameObject, "Stats").AddComponent<UiPanel>()
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.38f), new(660f, 170f), new Color(1f, 1f, 1f, 0.06f), 20f); });
         (play.panelShortsText, play.panelSuccessText, play.panelBonusText, play.panelGoalKeeperText) =
             (Stat(stats, 0, "SHOTS"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"), Stat(stats, 3, "KEEPER"));
-        Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play);
+        Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play)
+            .KeyRole = UiKeyRole.Submit;
+        // Escape closes the pause card, as the cross does.
+        Ui.Button(card, "PauseClose", "", new(1f, 0f), new(84f, 84f), play.PauseFtn, Ui.PanelFill, UiIcon.Close)
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-24f, 24f); b.KeyRole = UiKeyRole.Cancel; });
         Ui.Button(card, "PauseRetry", "RETRY", new(0.3f, 0.86f), new(280f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
         Ui.Button(card, "PauseMenu", "MENU", new(0.7f, 0.86f), new(280f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
         play.pausePanel = root;

@@ -38,8 +38,8 @@ public static partial class GamePlayScene
         var fail = ResultCard(canvas, "FailPanel", "LEVEL FAILED", UiIcon.Close, out var failCard);
         Ui.Label(failCard, "FailHint", "Not enough goals this time. Try again!", 34f, new(0.5f, 0.42f), new(700f, 60f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
-        Ui.Button(failCard, "FailRetry", "RETRY", new(0.3f, 0.82f), new(300f, 96f), play.Retry, Ui.Accent, UiIcon.Retry);
-        Ui.Button(failCard, "FailMenu", "MENU", new(0.7f, 0.82f), new(300f, 96f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
+        Ui.Button(failCard, "FailRetry", "RETRY", new(0.3f, 0.82f), new(300f, 96f), play.Retry, Ui.Accent, UiIcon.Retry).KeyRole = UiKeyRole.Submit;
+        Ui.Button(failCard, "FailMenu", "MENU", new(0.7f, 0.82f), new(300f, 96f), play.mainMenu, Ui.PanelFill, UiIcon.Home).KeyRole = UiKeyRole.Cancel;
         play.failPanel = fail;
 
         // The offer of three more shots when the target is out of reach.
@@ -56,7 +56,7 @@ public static partial class GamePlayScene
     private static GameObject ResultCard(GameObject canvas, string name, string title, UiIcon icon, out UiPanel card)
     {
         var root = Ui.Child(canvas, name);
-        Ui.Dim(root, "Dim");
+        Ui.Dim(root, "Dim").Modal = true;
         card = Ui.Panel(root, name + "Card", Centre, Centre, Vector2.Zero, new(820f, 700f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.94f);
         Ui.Icon(card, "TitleIcon", icon, new(0.5f, 0.1f), new(90f, 90f), icon == UiIcon.Close ? Ui.Danger : Ui.Gold);
@@ -70,15 +70,17 @@ public static partial class GamePlayScene
         Ui.Button(card, "DoubleButton", "DOUBLE REWARD", new(0.5f, 0.7f), new(460f, 84f), play.ShowDoubleReward, Ui.Gold, UiIcon.Video);
         if (next)
         {
-            play.NextButton = Ui.Button(card, "NextButton", "NEXT", new(0.5f, 0.86f), new(260f, 84f), play.NextBtn, Ui.Accent, UiIcon.Next).GameObject;
-            play.RetryButton = Ui.Button(card, "RetryButton", "RETRY", new(0.5f, 0.86f), new(260f, 84f), play.Retry, Ui.Accent, UiIcon.Retry).GameObject;
-            Ui.Button(card, "CompleteMenu", "MENU", new(0.83f, 0.86f), new(220f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
+            play.NextButton = Ui.Button(card, "NextButton", "NEXT", new(0.5f, 0.86f), new(260f, 84f), play.NextBtn, Ui.Accent, UiIcon.Next)
+                .Set(b => b.KeyRole = UiKeyRole.Submit).GameObject;
+            play.RetryButton = Ui.Button(card, "RetryButton", "RETRY", new(0.5f, 0.86f), new(260f, 84f), play.Retry, Ui.Accent, UiIcon.Retry)
+                .Set(b => b.KeyRole = UiKeyRole.Submit).GameObject;
+            Ui.Button(card, "CompleteMenu", "MENU", new(0.83f, 0.86f), new(220f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home).KeyRole = UiKeyRole.Cancel;
             Ui.Button(card, "CompleteRetry", "", new(0.17f, 0.86f), new(120f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
         }
         else
         {
-            Ui.Button(card, "FinishRetry", "RETRY", new(0.3f, 0.86f), new(300f, 84f), play.Retry, Ui.Accent, UiIcon.Retry);
-            Ui.Button(card, "FinishMenu", "MENU", new(0.7f, 0.86f), new(300f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
+            Ui.Button(card, "FinishRetry", "RETRY", new(0.3f, 0.86f), new(300f, 84f), play.Retry, Ui.Accent, UiIcon.Retry).KeyRole = UiKeyRole.Submit;
+            Ui.Button(card, "FinishMenu", "MENU", new(0.7f, 0.86f), new(300f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home).KeyRole = UiKeyRole.Cancel;
         }
     }
 
@@ -99,7 +101,7 @@ public static partial class GamePlayScene
         video.SetActive(false);
 
         var connection = Ui.Child(canvas, "ConnectionPanel");
-        Ui.Dim(connection, "Dim");
+        Ui.Dim(connection, "Dim").Modal = true;
         // Solid and larger than the start card, which may be up underneath it.
         var c = Ui.Panel(connection, "ConnectionCard", Centre, Centre, Vector2.Zero, new(960f, 460f), Ui.PanelFill.WithAlpha(0.99f));
         Ui.Icon(c, "ConnectionIcon", UiIcon.Close, new(0.5f, 0.25f), new(80f, 80f), Ui.Danger);
