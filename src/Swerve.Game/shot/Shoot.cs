@@ -88,6 +88,9 @@ public partial class Shoot : Component
         ApplyModeRanges(Progress.Progress.Mode);
     }
 
+    /// <summary>Metres from the goal line to the penalty spot, where penalties are taken and the pitch is marked.</summary>
+    public const float PenaltySpotDistance = 15f;
+
     /// <summary>Ball spot ranges of the stored mode.</summary>
     private void ApplyModeRanges(string mode)
     {
@@ -100,7 +103,8 @@ public partial class Shoot : Component
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (10f, 10f, 40f, 46f);
                 break;
             case Modes.Penalty:
-                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (15f, 15f, -1f, 1f);
+                // On the painted spot.
+                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (PenaltySpotDistance, PenaltySpotDistance, 0f, 0f);
                 break;
             default:
                 (_distanceMaxZ, _distanceMinX, _distanceMaxX) = (30f, -15f, 15f);

@@ -10,7 +10,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "1d4272fe27bd0c91";
+    private const string ExpectedHash = "4dbe6821f1e22008";
 
     private sealed class BallRecorder : Component
     {
