@@ -192,4 +192,37 @@ public sealed class SwipeTests
             Assert.InRange(delay, 0.12f - 1e-4f, 0.12f + 1f / 30f);
         }
     }
+
+    private sealed class FlightRecorder : Component
+    {
+        public Rigidbody Ball = null!;
+        public Vector3? AtOneMetre;
+        protected override void FixedUpdate()
+        {
+            if (AtOneMetre == null && Ball.Position.Z >= -1f) AtOneMetre = Ball.Position;
+        }
+    }
+
+    [Theory]
+    // Where the player lets go (a point of the goal frame, seen on screen), and the height band the ball passes 1 m
+    // in front of the goal line: level with the foot of the post goes in under the bar, on the top corner goes over.
+    [InlineData(3.0f, 0f, 1.6f, 2.3f)]
+    [InlineData(-3.0f, 0f, 1.6f, 2.3f)]
+    [InlineData(3.0f, 2.3f, 3.0f, 9f)]
+    public void In_a_penalty_the_drag_length_sets_the_height_and_the_release_point_the_direction(float x, float y, float low, float high)
+    {
+        using var m = new MatchHost("penalty");
+        var recorder = new GameObject("recorder").AddComponent<FlightRecorder>();
+        recorder.Ball = m.Ball;
+        var from = m.BallOnScreen();
+        var p = m.Shoot._mainCam!.WorldToScreenPoint(new Vector3(x, y, 0f));
+        var to = new Vector2(p.X, p.Y);
+        DragUp(m, from, to, 0.12f);
+        m.Host.PointerUp(to);
+        m.Host.RunSeconds(1.2f);
+        Assert.NotNull(recorder.AtOneMetre);
+        var at = recorder.AtOneMetre!.Value;
+        Assert.InRange(at.Y, low, high);
+        Assert.InRange(at.X, x - 0.4f, x + 0.4f);
+    }
 }
