@@ -31,13 +31,13 @@ public static partial class GamePlayScene
         else
         {
             var stars = Ui.Child(completeCard.GameObject, "Stars").AddComponent<UiPanel>()
-                .Set(p => { (p.Anchor, p.Size, p.Fill) = (new(0.5f, 0.34f), new(420f, 120f), Color.Clear); });
+                .Set(p => { (p.Anchor, p.Size, p.Fill) = (new(0.5f, 0.35f), new(420f, 120f), Color.Clear); });
             var row = stars.GameObject.AddComponent<StarRow>();
             for (var i = 0; i < 3; i++)
                 row.Stars.Add(Ui.Icon(stars, $"Star{i}", UiIcon.Star, new(0.17f + i * 0.33f, 0.5f), i == 1 ? new(120f, 120f) : new(96f, 96f)));
         }
         var mirror = Ui.Child(completeCard.GameObject, "Results").AddComponent<UiPanel>()
-            .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.555f), new(700f, 150f), new Color(1f, 1f, 1f, 0.06f), 20f); });
+            .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.56f), new(700f, 150f), new Color(1f, 1f, 1f, 0.06f), 20f); });
         var copies = mirror.GameObject.AddComponent<MirrorLabels>();
         copies.Pairs.Add((play.panelGoalsText, Result(mirror, 0, "GOALS")));
         copies.Pairs.Add((play.panelScoreText, Result(mirror, 1, "SCORE")));
@@ -108,7 +108,7 @@ public static partial class GamePlayScene
     private static UiLabel Result(UiPanel parent, int column, string caption)
     {
         var x = 1f / 6f + column / 3f;
-        Ui.Label(parent, caption + "Caption", caption, 24f, new(x, 0.28f), new(200f, 34f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
+        Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(200f, 40f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
         return Ui.Label(parent, caption + "Value", "0", 58f, new(x, 0.65f), new(220f, 74f), color: column == 2 ? Ui.Gold : Color.White);
     }
 

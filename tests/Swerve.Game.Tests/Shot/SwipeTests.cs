@@ -166,10 +166,16 @@ public sealed class SwipeTests
         Assert.False(hint.ActiveSelf);
     }
 
-    [Fact]
-    public void The_same_drag_gives_the_same_kick_at_30_60_and_144_hertz()
+    /// <summary>A player's rhythm: drag time, pause before letting go, sideways move after letting go (px over 0.3 s).</summary>
+    [Theory]
+    [InlineData(0.08f, 0f, 0f)]
+    [InlineData(0.8f, 0f, 0f)]
+    [InlineData(0.2f, 1.0f, 0f)]
+    [InlineData(0.1f, 0f, 200f)]
+    [InlineData(0.3f, 0.5f, -150f)]
+    public void The_same_rhythm_gives_the_same_kick_and_curl_at_30_60_and_144_hertz(float drag, float pause, float curl)
     {
-        var kicks = new List<(Vector3 V, float Delay)>();
+        var kicks = new List<(Vector3 Launch, Vector3 Curled, float Delay)>();
         foreach (var hz in new[] { 30f, 60f, 144f })
         {
             using var m = new MatchHost("penalty");
@@ -177,20 +183,33 @@ public sealed class SwipeTests
             using var kick = new Kick(m);
             var from = m.BallOnScreen();
             var to = from + new Vector2(-80f, 240f);
-            DragUp(m, from, to, 0.2f);
-            m.Host.RunSeconds(0.5f);
+            DragUp(m, from, to, drag);
+            m.Host.RunSeconds(pause);
             m.Host.PointerUp(to);
             m.Host.RunFrame();
             var releasedAt = m.Runtime.Time.Time;
-            m.Host.RunSeconds(0.5f);
+            m.Host.RunUntil(() => kick.Happened, 200);
             Assert.True(kick.Happened, $"{hz} Hz");
-            kicks.Add((kick.Local, kick.At - releasedAt));
+            // The curl: a steady sideways move over 0.3 s, sampled by whatever frames there are.
+            var start = m.Runtime.Time.Time;
+            while (m.Runtime.Time.Time - start < 0.3f - 1e-4f)
+            {
+                m.Host.PointerMove(to + new Vector2(curl * MathF.Min(1f, (m.Runtime.Time.Time - start + m.Host.FrameStep) / 0.3f), 0f));
+                m.Host.RunFrame();
+            }
+            var curled = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
+            kicks.Add((kick.Local, curled, kick.At - releasedAt));
         }
-        foreach (var (v, delay) in kicks)
+        foreach (var (launch, curled, delay) in kicks)
         {
-            Assert.True(Vector3.Distance(kicks[0].V, v) < 1e-4f, $"{kicks[0].V} against {v}");
-            Assert.InRange(delay, 0.12f - 1e-4f, 0.12f + 1f / 30f);
+            Assert.True(Vector3.Distance(kicks[0].Launch, launch) < 1e-4f, $"{kicks[0].Launch} against {launch}");
+            // Side speed after the move: the whole move counts at every rate (air drag trims it by a hair per frame
+            // of difference in when the strike fell).
+            Assert.True(MathF.Abs(kicks[0].Curled.X - curled.X) < 0.01f, $"side speed {kicks[0].Curled.X} against {curled.X}");
+            var expected = pause > 0f || drag >= 0.33f ? 0.12f : 0.45f - drag;
+            Assert.InRange(delay, expected - 1f / 30f - 1e-3f, expected + 1f / 30f + 1e-3f);
         }
+        Assert.Equal(curl * 15.04f / 1280f * 0.8f, kicks[0].Curled.X - kicks[0].Launch.X, 1);
     }
 
     private sealed class FlightRecorder : Component
