@@ -21,7 +21,7 @@ internal sealed class BareScene : IDisposable
     {
         var w = Math.Max(1, Raylib.GetRenderWidth());
         var h = Math.Max(1, Raylib.GetRenderHeight());
-        _target.Configure(w, h, quality.Samples, quality.ResolutionScale);
+        _target.Configure(w, h, quality.Samples, quality.ScaleFor(w, h));
         Raylib.BeginDrawing();
         _target.Begin();
         Raylib.ClearBackground(new Color(135, 181, 224, 255));

@@ -40,7 +40,7 @@ public sealed class FramePainter : IDisposable
         var screen = runtime.Screen;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
-        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ResolutionScale);
+        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
         _world.Prepare(runtime, Quality);
         if (_world.Warmed || ++_frame % SweepEveryFrames == 0)
         {

@@ -16,8 +16,23 @@ public sealed class RenderQualityTests
             Assert.True(higher.Samples >= lower.Samples && higher.ShadowMapSize >= lower.ShadowMapSize, $"level {i}");
             Assert.True(higher.CrowdDensity >= lower.CrowdDensity && higher.ResolutionScale >= lower.ResolutionScale, $"level {i}");
             Assert.True(higher.FineAbovePixels <= lower.FineAbovePixels, $"level {i} draws coarser figures than level {i - 1}");
+            Assert.True(higher.MaxViewPixels == 0 || (lower.MaxViewPixels > 0 && higher.MaxViewPixels >= lower.MaxViewPixels), $"level {i} draws fewer pixels");
         }
         Assert.Equal((4, 2048, 1f, 1f), (levels[^1].Samples, levels[^1].ShadowMapSize, levels[^1].CrowdDensity, levels[^1].ResolutionScale));
+    }
+
+    [Theory]
+    // level, window → share of the window the 3D view is drawn at
+    [InlineData(QualityLevels.Low, 1280, 720, 1.0)]
+    [InlineData(QualityLevels.Low, 1920, 1080, 0.6667)]
+    [InlineData(QualityLevels.Low, 3840, 2160, 0.3333)]
+    [InlineData(QualityLevels.Low, 800, 600, 1.0)]
+    [InlineData(QualityLevels.Medium, 1920, 1080, 1.0)]
+    [InlineData(QualityLevels.Medium, 3840, 2160, 0.5)]
+    [InlineData(QualityLevels.High, 3840, 2160, 1.0)]
+    public void Lower_levels_draw_a_large_window_with_fewer_pixels(int level, int width, int height, double scale)
+    {
+        Assert.Equal(scale, RenderQuality.For(level).ScaleFor(width, height), 3);
     }
 
     [Theory]
