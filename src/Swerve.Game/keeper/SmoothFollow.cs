@@ -18,7 +18,7 @@ public sealed class SmoothFollow : Component
     private void PickTarget()
     {
         var celebs = GamePlay.instance?.playerCeleb;
-        var p = Progress.Progress.Player;
+        var p = GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
         target = celebs != null && p >= 0 && p < celebs.Length ? celebs[p].Transform : null;
     }
 

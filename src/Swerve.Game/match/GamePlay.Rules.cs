@@ -16,7 +16,7 @@ public sealed partial class GamePlay
     protected override void Update()
     {
         var mode = P.Mode;
-        var player = P.Player;
+        var player = ShownPlayer;
         ConnectionGate();
         if (!startTrue)
         {
@@ -106,9 +106,9 @@ public sealed partial class GamePlay
         if (goals >= target)
         {
             isComplete = true;
-            Show(At(playerCeleb, P.Player));
+            Show(At(playerCeleb, ShownPlayer));
             Show(celebrationCam);
-            Show(At(ShootAI.shareAI?.playerToShoot ?? [], P.Player), false);
+            Show(At(ShootAI.shareAI?.playerToShoot ?? [], ShownPlayer), false);
             StartCoroutine(failCheck());
             if (current_Level >= P.GetInt(Keys.LevelUnlock)) P.SetInt(Keys.LevelUnlock, P.GetInt(Keys.LevelSelected) + 1);
             var star = totalShots >= 3 ? 3 : totalShots == 2 ? 2 : 1;
@@ -135,7 +135,8 @@ public sealed partial class GamePlay
     private void TimeAttackRules()
     {
         if (TimeText != null) TimeText.Enabled = true;
-        if (!Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
+        // The clock starts with play: not while the walk-in keeps the start panel away.
+        if (PlayStarted && !Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
         if (timer > 0f)
         {
             if (TimeText != null) TimeText.Text = FormatClock(timer);

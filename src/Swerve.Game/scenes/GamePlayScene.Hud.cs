@@ -44,8 +44,8 @@ public static partial class GamePlayScene
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
             .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); });
+        // Shown from the start in every mode: any walk-in can be skipped. It goes when the walk-in ends.
         play.skipBtn = skip.GameObject;
-        skip.GameObject.SetActive(false);
 
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
