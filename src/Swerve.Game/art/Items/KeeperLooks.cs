@@ -23,7 +23,7 @@ public static class KeeperLooks
             SkinTones.Light, HairColors.Blond, HairStyle.Short, Color.Hex(0xF4F4F5), 12),
         new("Diego Vela", new(0xE6197E, 0x1B1B2E, 0x1B1B2E, 0xE6197E, KitPattern.Hoops),
             SkinTones.Tan, HairColors.Black, HairStyle.Long, Color.Hex(0x1F2024), 13),
-        new("Kofi Mensah", new(0x17181B, 0xF5B800, 0x17181B, 0x17181B, KitPattern.Sash),
+        new("Kofi Mensah", new(0x6B7280, 0xF5B800, 0x1F2937, 0x6B7280, KitPattern.Sash),
             SkinTones.Deep, HairColors.Black, HairStyle.Bald, Color.Hex(0xFFC400), 16),
         new("Yuto Arai", new(0x6D28D9, 0x22D3EE, 0x2E1065, 0x6D28D9, KitPattern.Band),
             SkinTones.Light, HairColors.Black, HairStyle.Buzz, Color.Hex(0x22D3EE), 21),

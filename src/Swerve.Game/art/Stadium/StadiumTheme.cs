@@ -26,8 +26,8 @@ public sealed record StadiumTheme(
 {
     public static int Count => All.Length;
 
-    /// <summary>The theme for a stadium index, wrapped into range.</summary>
-    public static StadiumTheme For(int index) => All[((index % All.Length) + All.Length) % All.Length];
+    /// <summary>The stadium with this shop number; numbers outside the family give the first.</summary>
+    public static StadiumTheme For(int index) => All[ItemIndex.OrFirst(index, All.Length)];
 
     private static readonly StadiumTheme[] All =
     [
