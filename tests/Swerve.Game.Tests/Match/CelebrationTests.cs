@@ -43,11 +43,12 @@ public sealed class CelebrationTests
         var stopped = figure.Transform.Position;
         m.Host.RunSeconds(1f);
         Assert.Equal(stopped, figure.Transform.Position);
-        // The camera has caught up behind the figure, looking at it.
+        // The camera has caught up ahead of the figure, looking at it: the figure celebrates facing us.
         var cam = Play.celebrationCam.Transform;
         var toFigure = Vector3.Normalize(figure.Transform.Position - cam.Position);
         Assert.InRange(Vector3.Distance(cam.Position, figure.Transform.Position), 6f, 8.5f);
         Assert.True(Vector3.Dot(cam.Forward, toFigure) > 0.99f);
+        Assert.True(Vector3.Dot(figure.Transform.Forward, -toFigure) > 0.9f);
     }
 
     [Fact]
