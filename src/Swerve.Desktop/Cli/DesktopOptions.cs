@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --start SCENE        start in this scene (build index or name)
           --data-dir DIR       keep progress in this folder
           --network MODE       online, offline or auto (default: ask the system)
+          --setting NAME=VALUE override a line of swerve.settings (repeatable)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
         """;
@@ -22,6 +23,8 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
     public double? FixedStep { get; private set; }
     public List<StoreSetting> Settings { get; } = new();
+    /// <summary>Game settings given with --setting, over those of the settings file.</summary>
+    public Dictionary<string, string> GameSettings { get; } = new(StringComparer.Ordinal);
     public string? StartScene { get; private set; }
     public string? DataDirectory { get; private set; }
     public NetworkMode Network { get; private set; } = NetworkMode.Auto;
@@ -64,6 +67,12 @@ public sealed class DesktopOptions
                 case "--set":
                     o.Settings.Add(StoreSetting.Parse(Value()));
                     break;
+                case "--setting":
+                    var pair = Value();
+                    var at = pair.IndexOf('=');
+                    if (at <= 0) throw new UsageException($"--setting wants NAME=VALUE, got \"{pair}\"");
+                    o.GameSettings[pair[..at]] = pair[(at + 1)..];
+                    break;
                 case "--start":
                     o.StartScene = NonEmpty(name, Value());
                     break;
@@ -89,11 +98,17 @@ public sealed class DesktopOptions
     private static string NonEmpty(string name, string value)
         => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");
 
+    /// <summary>Shortest step: 10,000 frames a game second; below it a script's seconds would take hours of frames.</summary>
+    public const double MinFixedStep = 1e-4;
+    /// <summary>Longest step: one second a frame.</summary>
+    public const double MaxFixedStep = 1;
+
     private static double ParseStep(string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
             throw new UsageException($"--fixed-step wants a number of seconds, got \"{text}\"");
-        if (s <= 0 || s > 1) throw new UsageException($"--fixed-step must be above 0 and at most 1 second, got {text}");
+        if (s < MinFixedStep || s > MaxFixedStep)
+            throw new UsageException($"--fixed-step must be between {MinFixedStep.ToString(CultureInfo.InvariantCulture)} and {MaxFixedStep.ToString(CultureInfo.InvariantCulture)} seconds, got {text}");
         return s;
     }
 }

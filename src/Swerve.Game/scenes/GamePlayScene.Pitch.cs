@@ -16,6 +16,8 @@ public static partial class GamePlayScene
         Material NetMaterial);
 
 
+    public const int StadiumCount = 4;
+
     private static GoalParts BuildGoal()
     {
         var g = GoalBuilder.Build();
