@@ -23,7 +23,6 @@ public static class StadiumBuilder
         var batches = new StadiumBatches(theme, stadiumIndex * 7919 + 17);
         AdBoards.Build(t, batches, theme);
         BuildStands(t, batches, theme, stadiumIndex);
-        CornerFlags.Build(batches, theme);
         if (theme.Floodlights) Floodlights.Build(batches, theme);
         batches.Attach(t);
         spectators = (int)batches.Spectators;
