@@ -31,8 +31,6 @@ public partial class Shoot
         {
             positionForPlayer = ai.playerPosition2;
             playerInstantiated = Copy(templates, p);
-            // The figure later turns show is built now, while the scene loads, not at the first turn change.
-            Prepare(templates, FigureIndex());
         }
         else
         {
@@ -58,15 +56,6 @@ public partial class Shoot
         figure = GameObject.Runtime.Instantiate(templates[index], at, Quaternion.Identity);
         _shooterFigures[index] = figure;
         return figure;
-    }
-
-    /// <summary>Builds template <paramref name="index"/>'s figure ahead of its turn, hidden.</summary>
-    private void Prepare(GameObject[] templates, int index)
-    {
-        if (index < 0 || index >= templates.Length || _shooterFigures.ContainsKey(index)) return;
-        var figure = GameObject.Runtime.Instantiate(templates[index], Vector3.Zero, Quaternion.Identity);
-        figure.SetActive(false);
-        _shooterFigures[index] = figure;
     }
 
     /// <summary>The figure's stand: the first three need both numbers to match, the later seven either.</summary>

@@ -69,7 +69,7 @@ public sealed class TurnCycleTests
     }
 
     [Fact]
-    public void The_trial_players_figure_is_built_with_the_scene_and_shown_from_the_second_turn()
+    public void A_one_match_trial_player_is_the_one_figure_built_and_it_stays_from_turn_to_turn()
     {
         // The menu hands the match a one-match trial player (5) besides the stored one (2).
         using var host = new HeadlessHost(1280, 720, seed: 7);
@@ -82,17 +82,16 @@ public sealed class TurnCycleTests
         host.RunFrames(2);
         var shoot = ShootAI.shareAI!;
         var first = shoot.playerInstantiated!;
-        Assert.Equal("Shooter2", first.Name);
+        Assert.Equal("Shooter5", first.Name);
         static int Figures(GameRuntime r) => r.Objects.Count(o => o.Name.StartsWith("Shooter", StringComparison.Ordinal));
-        Assert.Equal(2, Figures(host.Runtime));
-
-        shoot.reset();
-        host.RunFrame();
-        var second = shoot.playerInstantiated!;
-        Assert.Equal("Shooter5", second.Name);
-        Assert.False(first.ActiveSelf);
-        Assert.True(second.ActiveSelf);
-        Assert.Equal(2, Figures(host.Runtime));
+        for (var turn = 0; turn < 3; turn++)
+        {
+            shoot.reset();
+            host.RunFrame();
+            Assert.Same(first, shoot.playerInstantiated);
+            Assert.True(first.ActiveSelf);
+        }
+        Assert.Equal(1, Figures(host.Runtime));
     }
 
     public static TheoryData<Vector3, Vector3, Vector3> Markers => new()
