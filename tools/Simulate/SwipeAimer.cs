@@ -34,12 +34,19 @@ public static class SwipeAimer
             : (localAim.Y - localBall.Y + 0.5f * g * t * t) / t;
         var start = cam.WorldToScreenPoint(ball);
         var from = new Vector2(start.X, start.Y);
-        var lift = input.Low ? 0f : vy / shooter.factorUp;
-        lift = MathF.Max(lift, shooter.minDistance + 2f);
-        // A player's drag ends on the screen.
-        var y = MathF.Min(from.Y + lift, Screen.height - 2f);
-        var x = SolveHeading(shooter, cam, y, side);
-        return x == null ? null : (from, new Vector2(x.Value, y));
+        var shortest = shooter.minDistance + 2f;
+        var lift = MathF.Max(input.Low ? 0f : vy / shooter.factorUp, shortest);
+        // The drag starts on the ball and ends on the screen. Where the ground under the end is too far away for the
+        // shooter's ray (a long drag from a far spot), the player starts lower, below the ball, for the same length.
+        for (var y = MathF.Min(from.Y + lift, Screen.height - 2f); y > shortest; y -= 8f)
+        {
+            var x = SolveHeading(shooter, cam, y, side);
+            if (x == null) continue;
+            var pressY = MathF.Max(1f, MathF.Min(from.Y, y - lift));
+            if (y - pressY < shortest) return null;
+            return (new Vector2(from.X, pressY), new Vector2(x.Value, y));
+        }
+        return null;
     }
 
     /// <summary>The screen x at height <paramref name="y"/> whose ground point gives the wanted sideways speed.</summary>
