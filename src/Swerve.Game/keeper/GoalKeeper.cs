@@ -147,7 +147,9 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         if (_isTouchedTheBall == 0) _grip = MathF.Max(0f, _grip - Time.deltaTime / HandLetGoSeconds);
         if (_isShootEnd) return;
         updateFrame = true;
-        if (isEvaluateTarget) evaluateTarget();
+        // After a touch the target marker follows the deflected ball: the keeper's side, reach and height stay as
+        // they were, so no limb snaps to a new prediction.
+        if (isEvaluateTarget && _isTouchedTheBall == 1) evaluateTarget();
         if (updateParams && _ballBody != null && _ballBody.Position.Z < 0f) updateParamToAnimator();
         if (!_isJumped) checkJump();
     }

@@ -111,6 +111,13 @@ public static class KeeperAnimations
         KeeperDive.Pose(t, side, distance * lean, height, pose);
     }
 
+    /// <summary>"direction" 0.5 is straight at the keeper and saturates 0.4 m to either side: the catch steps across that far.</summary>
     public static void SaveCenter(float t, AnimatorParameters parameters, Pose pose)
-        => KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), pose);
+    {
+        var across = (0.5f - MathX.Clamp01(parameters.GetFloat("direction"))) * 2f * CenterStepAcross;
+        KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), across, pose);
+    }
+
+    /// <summary>How far the catch in front of the body steps across towards the ball, m (the keeper's "direction" range).</summary>
+    public const float CenterStepAcross = 0.4f;
 }
