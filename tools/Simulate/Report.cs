@@ -41,7 +41,7 @@ public static class Report
     {
         var b = new StringBuilder();
         var first = r.ByHz[o.Hz[0]];
-        b.AppendLine(Inv, $"mode {o.Mode}, keeper level {r.KeeperLevel}{(o.Wall ? ", wall" : "")}, {o.Shots} shots, seed {o.Seed}");
+        b.AppendLine(Inv, $"mode {o.Mode}, keeper level {r.KeeperLevel}{(o.Wall ? ", wall" : "")}, {o.Shots} shots{(o.OnTarget ? " aimed inside the mouth" : "")}, seed {o.Seed}");
         foreach (var hz in o.Hz)
         {
             var shots = r.ByHz[hz];

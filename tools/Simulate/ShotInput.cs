@@ -13,15 +13,19 @@ public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, fl
     /// <summary>Share of shots struck low along the grass (the shortest drag that kicks).</summary>
     public const double LowShare = 0.15;
 
+    // Inside the mouth, clear of the frame by a ball's width.
+    public const float MouthHalfWidth = 3.55f, MouthTop = 2.33f;
+
     /// <summary>The shot of index <paramref name="index"/> for a seed; independent of every other shot.</summary>
-    public static ShotInput For(int seed, int index, SpotRange range)
+    public static ShotInput For(int seed, int index, SpotRange range, bool onTarget = false)
     {
         var rng = new Random(Mix(seed, index));
         var spotX = -Between(rng, range.MinX, range.MaxX);
         var spotZ = -Between(rng, range.MinZ, range.MaxZ);
         var low = rng.NextDouble() < LowShare;
-        var aimX = Between(rng, -AimHalfWidth, AimHalfWidth);
-        var aimY = low ? 0f : Between(rng, 0.15f, AimTop);
+        var halfWidth = onTarget ? MouthHalfWidth : AimHalfWidth;
+        var aimX = Between(rng, -halfWidth, halfWidth);
+        var aimY = low ? 0f : Between(rng, 0.15f, onTarget ? MouthTop : AimTop);
         var drag = Between(rng, 0.1f, 0.3f);
         return new ShotInput(index, new Vector2(spotX, spotZ), new Vector2(aimX, aimY), drag, low);
     }

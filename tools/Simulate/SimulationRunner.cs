@@ -9,13 +9,12 @@ namespace Swerve.Tools.Simulate;
 /// </summary>
 public static class SimulationRunner
 {
-    public const int ShotsPerWorld = 200;
-
     public sealed record Result(IReadOnlyDictionary<int, ShotRecord[]> ByHz, int KeeperLevel, TimeSpan Elapsed);
 
     public static Result Run(SimulationOptions o, Action<string>? progress = null)
     {
-        var blocks = (o.Shots + ShotsPerWorld - 1) / ShotsPerWorld;
+        var perWorld = o.ShotsPerWorld;
+        var blocks = (o.Shots + perWorld - 1) / perWorld;
         var byHz = o.Hz.ToDictionary(h => h, _ => new ShotRecord[o.Shots]);
         var level = -1;
         var done = 0;
@@ -30,10 +29,10 @@ public static class SimulationRunner
                 {
                     using var world = new ShotWorld(o.Mode, o.Level, o.Wall, job.Hz, ShotInput.Mix(o.Seed, -1 - job.Block), o.FollowToReset);
                     level = world.KeeperLevel;
-                    var first = job.Block * ShotsPerWorld;
-                    var last = Math.Min(o.Shots, first + ShotsPerWorld);
+                    var first = job.Block * perWorld;
+                    var last = Math.Min(o.Shots, first + perWorld);
                     for (var i = first; i < last; i++)
-                        byHz[job.Hz][i] = world.Play(ShotInput.For(o.Seed, i, world.Range));
+                        byHz[job.Hz][i] = world.Play(ShotInput.For(o.Seed, i, world.Range, o.OnTarget));
                     var n = Interlocked.Add(ref done, last - first);
                     progress?.Invoke($"{n} of {o.Shots * o.Hz.Count} shots, {n / watch.Elapsed.TotalSeconds:F0} a second");
                 }
