@@ -21,7 +21,6 @@ public sealed class ScriptPlayer
     /// <summary>Screenshots to take after this frame is drawn.</summary>
     public List<string> PendingShots { get; } = new();
     public bool QuitAfterFrame { get; private set; }
-    public bool Finished => _next >= _events.Count;
 
     /// <summary>Applies the events due at <paramref name="now"/>; keys pressed are reported to <paramref name="onKey"/>.</summary>
     public void BeforeFrame(double now, GameRuntime runtime, Action<Key> onKey)

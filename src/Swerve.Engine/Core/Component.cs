@@ -22,7 +22,6 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledHookSent;
-    internal int RuntimeIndex = -1;
     internal ComponentHooks Hooks = null!;
 
     public bool IsDestroyed { get; internal set; }

@@ -19,7 +19,6 @@ public sealed class SceneDirector
     public Scene Active { get; private set; }
     public string ActiveName => Active.Name;
     public int ActiveBuildIndex => Active.BuildIndex;
-    public bool HasPendingLoad => _pending != null;
     public IReadOnlyList<SceneDefinition> Definitions => _definitions;
 
     internal Scene SceneForNewObjects => Active;

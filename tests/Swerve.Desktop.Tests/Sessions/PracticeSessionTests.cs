@@ -41,5 +41,6 @@ public sealed class PracticeSessionTests
     }
 }
 
-[CollectionDefinition("sessions", DisableParallelization = true)]
+/// <summary>The window sessions take one after another (each runs the game under its own Xvfb), beside the other tests.</summary>
+[CollectionDefinition("sessions")]
 public sealed class SessionCollection;
