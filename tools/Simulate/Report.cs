@@ -7,6 +7,8 @@ namespace Swerve.Tools.Simulate;
 public static class Report
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    /// <summary>The most a keeper's hand moves, m/s: what a ball may gain off him at most.</summary>
+    private const float HandSpeed = 12f;
 
     /// <summary>Shares by zone of one set of shots.</summary>
     public sealed record ZoneLine(string Name, int Shots, int Goals, int Saves, int Woodwork, int Wall, int Wide, float FastestOffKeeper)
@@ -56,8 +58,8 @@ public static class Report
         {
             var other = r.ByHz[o.Hz[k]];
             var changed = Enumerable.Range(0, o.Shots).Count(i => first[i].Outcome != other[i].Outcome);
-            var differentFlight = Enumerable.Range(0, o.Shots).Count(i => first[i].Crossing != other[i].Crossing);
-            b.AppendLine(Inv, $"{o.Hz[0]} Hz against {o.Hz[k]} Hz: {changed} of {o.Shots} shots changed outcome, {differentFlight} crossed the line elsewhere");
+            var differentFlight = Enumerable.Range(0, o.Shots).Count(i => Apart(first[i].Crossing, other[i].Crossing) > 0.001f);
+            b.AppendLine(Inv, $"{o.Hz[0]} Hz against {o.Hz[k]} Hz: {changed} of {o.Shots} shots changed outcome, {differentFlight} crossed the line more than 1 mm elsewhere");
         }
         var total = o.Shots * o.Hz.Count;
         b.AppendLine();
@@ -75,9 +77,10 @@ public static class Report
         if (touched.Count > 0)
         {
             var faster = touched.Count(s => s.FastestOffKeeper > s.LaunchVelocity.Length());
+            var beyondHand = touched.Count(s => s.FastestOffKeeper > s.ArrivalAtKeeper + HandSpeed);
             var over60 = touched.Count(s => s.FastestOffKeeper > 60f);
-            b.AppendLine(Inv, $"keeper: {touched.Count} shots touched him; {faster} left faster than kicked, {over60} faster than 60 m/s; " +
-                $"fastest {touched.Max(s => s.FastestOffKeeper):F1} m/s, largest gain over a contact {touched.Max(s => s.GainOffKeeper):F1} m/s");
+            b.AppendLine(Inv, $"keeper: {touched.Count} shots touched him; {faster} left faster than kicked, {beyondHand} faster than they came plus {HandSpeed:F0} m/s, " +
+                $"{over60} faster than 60 m/s; fastest {touched.Max(s => s.FastestOffKeeper):F1} m/s, largest gain over a contact {touched.Max(s => s.GainOffKeeper):F1} m/s");
         }
         var rebounds = shots.Where(s => s.FrameRebounded).ToList();
         var frame = shots.Where(s => s.FrameTouches > 0).ToList();
@@ -93,6 +96,9 @@ public static class Report
         var dived = shots.Count(s => s.Dived);
         b.AppendLine(Inv, $"keeper: {onTarget.Count(s => !s.Dived)} of {onTarget.Count} on-target shots got no dive; drift after the dive ran in {shots.Count(s => s.DriftRan)} of {dived} dives");
     }
+
+    private static float Apart(System.Numerics.Vector2? a, System.Numerics.Vector2? b)
+        => a is { } x && b is { } y ? (x - y).Length() : a.HasValue == b.HasValue ? 0f : float.PositiveInfinity;
 
     private static string P(float share) => (share * 100f).ToString("F1", Inv).PadLeft(5) + "%";
 

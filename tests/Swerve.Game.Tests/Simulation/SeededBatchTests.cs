@@ -27,11 +27,12 @@ public sealed class SeededBatchTests
         var touched = played.Where(s => s.KeeperTouches > 0).ToList();
         // Enough contacts to mean something: most shots on target meet the keeper somewhere.
         Assert.True(touched.Count > shots / 3, $"only {touched.Count} shots touched the keeper");
-        // A keeper's hand moves at 10-12 m/s at most: over any contact the ball gains no more than that.
-        Assert.All(touched, s => Assert.True(s.GainOffKeeper <= 12f,
-            $"shot {s.Input.Index}: {s.GainOffKeeper:0.0} m/s faster off the keeper (fastest {s.FastestOffKeeper:0.0} m/s, kicked at {s.LaunchVelocity.Length():0.0})"));
-        Assert.All(touched, s => Assert.True(s.FastestOffKeeper <= s.LaunchVelocity.Length() + 12f,
-            $"shot {s.Input.Index}: off the keeper at {s.FastestOffKeeper:0.0} m/s, kicked at {s.LaunchVelocity.Length():0.0}"));
+        // A keeper's hand moves at 10-12 m/s at most: the ball leaves him no faster than it came plus that.
+        Assert.All(touched, s => Assert.True(s.FastestOffKeeper <= s.ArrivalAtKeeper + 12f,
+            $"shot {s.Input.Index}: off the keeper at {s.FastestOffKeeper:0.0} m/s, arrived at {s.ArrivalAtKeeper:0.0}"));
+        // One contact with a 12 m/s hand, bouncing at 0.55 off it, adds at most 1.55 × 12 m/s, even to a ball at rest.
+        Assert.All(touched, s => Assert.True(s.GainOffKeeper <= 1.55f * 12f,
+            $"shot {s.Input.Index}: {s.GainOffKeeper:0.0} m/s faster over one contact with the keeper"));
     }
 
     [Theory]
