@@ -44,5 +44,12 @@ public sealed class AdsController : Component
     /// <summary>Shows an interstitial at a match end point.</summary>
     public void Complete_Ad() => Log.Info("Interstitial ad is not ready yet.");
 
-    public void ShowInterstitialAd() => Log.Info("Interstitial ad is not ready yet.");
+    /// <summary>How many interstitials the menu asked for when a mode was chosen, in this run.</summary>
+    public int InterstitialsRequested { get; private set; }
+
+    public void ShowInterstitialAd()
+    {
+        InterstitialsRequested++;
+        Log.Info("Interstitial ad is not ready yet.");
+    }
 }
