@@ -72,13 +72,20 @@ public static class SwipeAimer
         return 0.5f * (lo + hi);
     }
 
-    /// <summary>The sideways launch speed a release at this point gives, as the shooter works it out.</summary>
+    /// <summary>
+    /// The sideways launch speed a release at this point gives, as the shooter works it out: towards the grass under
+    /// the first thing the ray meets beyond the ball, or along the ray's heading when it meets nothing.
+    /// </summary>
     private static float? SideSpeed(Shoot shooter, Camera cam, Vector2 screen)
     {
         var ray = cam.ScreenPointToRay(new Vector3(screen, 0f));
-        if (!Physics.Raycast(ray, out var hit, 100f) || hit.GameObject.Tag == Tags.Ball) return null;
-        var ground = hit.Point with { Y = 0f };
-        var l = shooter._cachedTrans.InverseTransformPoint(ground);
+        var dir = MathX.Normalized(ray.Direction);
+        var hitSomething = Physics.Raycast(ray, out var hit, 100f);
+        if (hitSomething && hit.GameObject.Tag == Tags.Ball)
+            hitSomething = Physics.Raycast(new Ray(hit.Point + dir * 0.001f, dir), out hit, 100f - hit.Distance) && hit.GameObject.Tag != Tags.Ball;
+        var l = hitSomething
+            ? shooter._cachedTrans.InverseTransformPoint(hit.Point with { Y = 0f })
+            : shooter._cachedTrans.InverseTransformDirection(dir with { Y = 0f });
         if (!(l.Z > 0f)) return null;
         return shooter._zVelocity * l.X / l.Z;
     }

@@ -64,8 +64,10 @@ public sealed class DiveTimingTests
         using var shot = new PlacedShot(m);
         var keeper = GoalKeeper.share!;
         var fly = GoalKeeperHorizontalFly.share!;
-        // Far to the keeper's left (world +x), beyond his reach: the slide is the whole fly distance.
-        var target = new Vector3(keeper.Transform.Position.X + 3.2f, 1f, 0f);
+        // Far to the keeper's left (world +x), beyond his reach, so the slide is the whole fly distance, and just wide
+        // of the post, so the shot is judged only after the slide (a result cuts a dive short and starts no drift).
+        var target = new Vector3(4.1f, 1f, 0f);
+        Assert.True(target.X - keeper.Transform.Position.X > 3.5f);
         var start = new Vector3(0.5f, 1f, -12f);
         var flight = 12f / 25f;
         Assert.True(shot.Launch(start, new Vector3((target.X - start.X) / flight, 0.5f * 9.81f * flight, 25f), hold: true));
