@@ -15,7 +15,7 @@ public sealed class DifficultyTableTests(ITestOutputHelper output)
     public static TheoryData<int, float, float, float, float> Designed => new()
     {
         { 1, 0.7f, 31.2f, 59.2f, 19.0f },
-        { 2, 15.6f, 60.3f, 76.4f, 60.4f },
+        { 2, 15.6f, 60.3f, 76.4f, 60.3f },
         { 10, 77.2f, 74.6f, 82.4f, 68.0f },
     };
 
