@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --start SCENE        start in this scene (build index or name)
           --data-dir DIR       keep progress in this folder
           --network MODE       online, offline or auto (default: ask the system)
+          --quality LEVEL      low, medium or high for this run (default: the stored setting)
           --setting NAME=VALUE override a line of swerve.settings (repeatable)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
@@ -28,6 +29,8 @@ public sealed class DesktopOptions
     public string? StartScene { get; private set; }
     public string? DataDirectory { get; private set; }
     public NetworkMode Network { get; private set; } = NetworkMode.Auto;
+    /// <summary>The quality level for this run only (an index of <see cref="Engine.QualityLevels"/>); null keeps the stored one.</summary>
+    public int? Quality { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
@@ -88,6 +91,9 @@ public sealed class DesktopOptions
                         var v => throw new UsageException($"--network wants online, offline or auto, got \"{v}\""),
                     };
                     break;
+                case "--quality":
+                    o.Quality = ParseQuality(Value());
+                    break;
                 default:
                     throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
@@ -97,6 +103,12 @@ public sealed class DesktopOptions
 
     private static string NonEmpty(string name, string value)
         => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");
+
+    private static int ParseQuality(string text)
+    {
+        var i = Array.FindIndex(Engine.QualityLevels.Names, n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        return i >= 0 ? i : throw new UsageException($"--quality wants low, medium or high, got \"{text}\"");
+    }
 
     /// <summary>Shortest step: 10,000 frames a game second; below it a script's seconds would take hours of frames.</summary>
     public const double MinFixedStep = 1e-4;

@@ -54,16 +54,16 @@ public sealed class DesktopHost
         foreach (var (name, value) in _options.GameSettings) app.Settings[name] = value;
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
-        var world = new WorldRenderer();
-        var ui = new UiRenderer();
+        var painter = new FramePainter();
         var notices = new NoticePainter();
         try
         {
             foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
+            _runtime.Store = QualityChoice.Apply(_runtime, _runtime.Store, _options.Quality, GlFunctions.RendererName());
             UpdateScreen();
             _runtime.Scenes.LoadNow(start);
             _focused = Raylib.IsWindowFocused();
-            Play(world, ui, audio, notices, opening);
+            Play(painter, audio, notices, opening);
             _runtime.Shutdown();
             if (_runtime.HookErrorCount > 0)
                 Log.Error($"{_runtime.HookErrorCount} error(s) in game code during the run; the first: {_runtime.FirstHookError}");
@@ -72,8 +72,7 @@ public sealed class DesktopHost
         {
             (opening.Store as IDisposable)?.Dispose();
             notices.Dispose();
-            ui.Dispose();
-            world.Dispose();
+            painter.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
@@ -92,7 +91,7 @@ public sealed class DesktopHost
     private const double RepairNoticeSeconds = 20;
 
     /// <summary>The frame loop, until the window closes, the game quits or the script says quit.</summary>
-    private void Play(WorldRenderer world, UiRenderer ui, RaylibAudioBackend? audio, NoticePainter painter, StoreOpening opening)
+    private void Play(FramePainter painter, RaylibAudioBackend? audio, NoticePainter notices, StoreOpening opening)
     {
         var clock = new FrameClock(_options.FixedStep);
         var stats = new FrameStats();
@@ -112,20 +111,27 @@ public sealed class DesktopHost
             _runtime.StepFrame(clock.Delta);
             stats.Stepped();
             Raylib.BeginDrawing();
-            world.Draw(_runtime);
-            ui.Draw(_runtime);
-            painter.Draw(board.Shown(clock.Now), _runtime.Screen);
+            painter.Paint(_runtime);
+            notices.Draw(board.Shown(clock.Now), _runtime.Screen);
             Rlgl.DrawRenderBatchActive();
             // Read back before the swap: afterwards the back buffer is undefined.
             if (_script != null)
-                foreach (var path in _script.PendingShots) Screenshot.Save(path);
+                foreach (var path in _script.PendingShots)
+                {
+                    Screenshot.Save(path);
+                    stats.ExcludeThisFrame();
+                }
             stats.Drawn();
             Raylib.EndDrawing();
+            stats.Swapped();
+            var scene = _runtime.Scenes.Active;
             _runtime.EndFrame();
+            if (painter.Warmed || _runtime.Scenes.Active != scene) stats.ExcludeThisFrame();
             board.FollowSaving(opening.Store as SqliteKeyValueStore, clock.Now);
             if (_script?.QuitAfterFrame == true) break;
         }
         Log.Info(stats.Summary());
+        Log.Info($"first uses in play (meshes, textures and font sizes not prepared while the scene loaded): {painter.UploadsInPlay}");
     }
 
     private void UpdateScreen()

@@ -17,10 +17,12 @@ internal static class DesktopWindow
             throw new StartupFailure("no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under a desktop session or xvfb-run)");
     }
 
-    public static void Open(string title, bool fixedStep)
+    public static void Open(string title, bool fixedStep, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling in the window itself: it could never be switched off again. The quality level's
+        // anti-aliasing comes from the renderer's own buffers.
+        Raylib.SetConfigFlags(Flags(vsync));
         Raylib.InitWindow(StartWidth, StartHeight, title);
         if (!Raylib.IsWindowReady())
             throw new StartupFailure("could not open a window with an OpenGL 3.3 context (is a graphics driver installed?)");
@@ -39,6 +41,8 @@ internal static class DesktopWindow
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(fixedStep ? 0 : refresh > 0 ? refresh : 60);
     }
+
+    public static ConfigFlags Flags(bool vsync) => ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 }

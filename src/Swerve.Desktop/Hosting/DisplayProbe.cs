@@ -62,7 +62,7 @@ internal static class DisplayProbe
     public static int RunChild()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Swerve display check");
         if (!Raylib.IsWindowReady())
         {

@@ -9,28 +9,26 @@ internal sealed class GpuMesh
 {
     public required RlMesh[][] Parts { get; init; }
     public required int Version { get; init; }
-    public long LastUsedFrame { get; set; }
 }
 
 /// <summary>
 /// Uploads engine meshes once per instance and again when their version changes. Raylib indexes with 16 bits,
-/// so big meshes are cut into pieces of at most 65,535 vertices. Meshes unused for a while are freed.
+/// so big meshes are cut into pieces of at most 65,535 vertices. Meshes no renderer holds any more are freed when
+/// the owner says which are still held (a scene change, and now and then).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
-    private const long ForgetAfterFrames = 600;
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
-    private long _frame;
+
+    public int Count => _meshes.Count;
+    /// <summary>Meshes uploaded so far (new ones and changed ones).</summary>
+    public long Uploads { get; private set; }
 
     public GpuMesh? Get(EngineMesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
-        {
-            gpu.LastUsedFrame = _frame;
-            return gpu;
-        }
+        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version) return gpu;
         if (gpu != null) Free(gpu);
         if (mesh.Indices.Length < 3 || mesh.Vertices.Length == 0)
         {
@@ -38,23 +36,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             return null;
         }
         gpu = Upload(mesh);
-        gpu.LastUsedFrame = _frame;
+        Uploads++;
         _meshes[mesh] = gpu;
         return gpu;
     }
 
-    /// <summary>Once a frame; now and then frees meshes that stopped being drawn (scene changes).</summary>
-    public void EndFrame()
+    /// <summary>Frees every uploaded mesh not in <paramref name="held"/>.</summary>
+    public void KeepOnly(HashSet<EngineMesh> held)
     {
-        if (++_frame % ForgetAfterFrames != 0) return;
         _stale.Clear();
-        foreach (var (mesh, gpu) in _meshes)
-            if (_frame - gpu.LastUsedFrame > ForgetAfterFrames) _stale.Add(mesh);
+        foreach (var (mesh, _) in _meshes)
+            if (!held.Contains(mesh)) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
             Free(_meshes[mesh]);
             _meshes.Remove(mesh);
         }
+        _stale.Clear();
     }
 
     private static GpuMesh Upload(EngineMesh mesh)

@@ -5,7 +5,9 @@ namespace Swerve.Desktop.Rendering;
 
 /// <summary>
 /// The one surface shader (GLSL 330): texture × colour × vertex colour, lit by a directional light plus ambient
-/// (or unlit), fading towards the sky colour with distance. A second build reads one model matrix per instance.
+/// (or unlit), fading towards the sky colour with distance. Builds: one that reads a model matrix per instance, one
+/// that leaves out texels below an alpha cut-off (kept apart, since a shader that can drop fragments loses the
+/// early depth test on some drivers), and ones that darken what the sun's shadow map says is in shadow.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -28,6 +30,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragDistance;
+        #ifdef SHADOWS
+        uniform mat4 lightMatrix;
+        uniform float normalOffset;
+        out vec4 fragLight;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -42,6 +49,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
             fragDistance = distance(world.xyz, cameraPosition);
+        #ifdef SHADOWS
+            // Pushed off the surface along its normal, so a surface does not shadow itself.
+            vec3 n = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0);
+            fragLight = lightMatrix * vec4(world.xyz + n * normalOffset, 1.0);
+        #endif
         }
         """;
 
@@ -59,12 +71,41 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform float alphaCut;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec4 fragLight;
+        uniform sampler2DShadow shadowMap;
+        // x: how much of the sun a shadow takes away, y: a texel of the map, z: depth bias, w: 1 for four taps
+        uniform vec4 shadowParams;
+        float sunlight()
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - shadowParams.z;
+            float lit;
+            if (shadowParams.w > 0.5)
+            {
+                float o = shadowParams.y * 0.75;
+                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o, -o), z)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), z))
+                    + texture(shadowMap, vec3(p.xy + vec2(-o, o), z)) + texture(shadowMap, vec3(p.xy + vec2(o, o), z)));
+            }
+            else lit = texture(shadowMap, vec3(p.xy, z));
+            return 1.0 - shadowParams.x * (1.0 - lit);
+        }
+        #else
+        float sunlight() { return 1.0; }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
+            if (base.a < alphaCut) discard;
+            base.a = 1.0;
+        #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
+            if (lit > 0.5 && diffuse > 0.0) diffuse *= sunlight();
             vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
             vec3 rgb = base.rgb * shade;
             float fog = smoothstep(fogRange.x, fogRange.y, fragDistance) * fogRange.z;
@@ -72,17 +113,22 @@ internal sealed unsafe class SurfaceShader : IDisposable
         }
         """;
 
-    private readonly int _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
+    private readonly int _alphaCut, _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
+    private readonly int _lightMatrix, _normalOffset, _shadowParams;
 
-    public SurfaceShader(bool instanced)
+    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false)
     {
-        var vs = instanced ? Vertex.Replace("#version 330", "#version 330\n#define INSTANCED") : Vertex;
-        Shader = Raylib.LoadShaderFromMemory(vs, Fragment);
+        Shadows = shadows;
+        var defines = (instanced ? "#define INSTANCED\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+        var vs = Vertex.Replace("#version 330", "#version 330\n" + defines);
+        var fs = Fragment.Replace("#version 330", "#version 330\n" + defines);
+        Shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the surface shader did not compile");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        _alphaCut = Raylib.GetShaderLocation(Shader, "alphaCut");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _camera = Raylib.GetShaderLocation(Shader, "cameraPosition");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -90,12 +136,18 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _lightMatrix = Raylib.GetShaderLocation(Shader, "lightMatrix");
+        _normalOffset = Raylib.GetShaderLocation(Shader, "normalOffset");
+        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        // Raylib binds material map 1 to texture unit 1 at every draw; the shadow map rides there.
+        if (shadows) Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
 
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
+    public bool Shadows { get; }
     public Raylib_cs.Material Material;
 
     public void SetScene(Vector3 camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, Vector3 fogRange)
@@ -108,9 +160,20 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Points the material at one engine material's look, ready for a draw.</summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color color, Vector2 textureScale, bool lit)
+    /// <summary>Where this frame's shadow map is and how to read it (shadowed builds only).</summary>
+    public void SetShadows(uint depthTexture, int size, Matrix4x4 lightMatrix, float strength, float depthBias, float normalOffset, bool soft)
     {
+        if (!Shadows) return;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 };
+        Raylib.SetShaderValueMatrix(Shader, _lightMatrix, lightMatrix);
+        Raylib.SetShaderValue(Shader, _normalOffset, normalOffset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowParams, new Vector4(strength, 1f / size, depthBias, soft ? 1f : 0f), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Points the material at one engine material's look, ready for a draw.</summary>
+    public void SetSurface(Texture2D texture, Raylib_cs.Color color, Vector2 textureScale, bool lit, float alphaCut = 0f)
+    {
+        if (_alphaCut >= 0) Raylib.SetShaderValue(Shader, _alphaCut, alphaCut, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(Shader, _texScale, textureScale, ShaderUniformDataType.Vec2);

@@ -16,6 +16,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<string, Entry> _files = new();
     private readonly Dictionary<EngineTexture, Entry> _made = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+
+    public int Count => _files.Count + _made.Count;
+    /// <summary>Textures loaded or uploaded so far.</summary>
+    public long Uploads { get; private set; }
 
     /// <summary>Raylib's 1x1 white texture: untextured materials sample it.</summary>
     public static Texture2D White => new()
@@ -32,6 +37,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (!_files.TryGetValue(path, out entry))
             {
                 entry = new Entry { Gpu = Raylib.LoadTexture(path), Smooth = !texture.Smooth };
+                Uploads++;
                 if (entry.Gpu.Id == 0) Engine.Log.Warning($"cannot load texture {path}");
                 _files[path] = entry;
             }
@@ -43,6 +49,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 if (entry != null) Raylib.UnloadTexture(entry.Gpu);
                 entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+                Uploads++;
                 _made[texture] = entry;
             }
         }
@@ -67,6 +74,20 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(entry.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Repeat = t.Repeat;
         entry.Smooth = t.Smooth;
+    }
+
+    /// <summary>Frees the textures made in code that are not in <paramref name="held"/>; resource files stay (there are few).</summary>
+    public void KeepOnly(HashSet<EngineTexture> held)
+    {
+        _stale.Clear();
+        foreach (var (texture, _) in _made)
+            if (!held.Contains(texture)) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            if (_made[texture].Gpu.Id != 0) Raylib.UnloadTexture(_made[texture].Gpu);
+            _made.Remove(texture);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()

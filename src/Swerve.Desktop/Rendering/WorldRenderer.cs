@@ -7,10 +7,11 @@ using EngineColor = Swerve.Engine.Color;
 namespace Swerve.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view of a run: sky, opaque surfaces, blob shadows, then alpha-blended surfaces back to front,
-/// trails and (with the debug key) collider wires. The engine camera's own matrices are used as they are.
+/// Draws the 3D view of a run: sky, opaque surfaces, shadows (the sun's map, or blobs), then alpha-blended surfaces
+/// back to front, trails and (with the debug key) collider wires. The engine camera's own matrices are used as
+/// they are, and renderers whose boxes lie outside its view are left out.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     // rlgl's cull face names: the engine winds front faces clockwise, which OpenGL calls back faces.
     private const int CullFront = 0;
@@ -20,15 +21,31 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuMeshCache _instancedMeshes = new();
     private readonly TextureCache _textures = new();
-    private readonly SurfaceShader _surface = new(instanced: false);
-    private readonly SurfaceShader _instanced = new(instanced: true);
     private readonly InstanceBuffers _instanceBuffers = new();
-    private readonly BlobShadows _shadows = new();
+    private readonly BlobShadows _blobs = new();
+    private readonly ShadowMap _shadowMap = new();
     private readonly List<LateDraw> _late = new();
     private readonly Comparison<LateDraw> _lateOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Distance.CompareTo(a.Distance);
+    private readonly Func<MeshRenderer, GpuMesh?> _casterMesh;
 
-    private readonly record struct LateDraw(MeshRenderer Renderer, int Part, int SortOrder, float Distance);
+    private readonly record struct LateDraw(MeshRenderer Renderer, GpuMesh Gpu, int Part, int SortOrder, float Distance);
+
+    private RenderQuality _quality = RenderQuality.Low;
+    private Scene? _warmedScene;
+    private RenderQuality? _warmedQuality;
+    private bool _warmPending;
+    private Frustum _frustum;
+    private Vector3 _eye;
+    private float _pixelsPerRadian;
+
+    public WorldRenderer() => _casterMesh = r => _meshes.Get(r.CoarseMesh ?? r.Mesh!);
+
+    /// <summary>This frame prepares a new scene or quality level: every mesh, texture and shader state gets its first use.</summary>
+    public bool Warmed { get; private set; }
+    /// <summary>Triangles handed to the GPU last frame (the shadow map's included), and renderers left out as out of view.</summary>
+    public long TrianglesSubmitted { get; private set; }
+    public int RenderersCulled { get; private set; }
 
     /// <summary>The enabled camera with the highest depth; among equals the one tagged MainCamera.</summary>
     public static EngineCamera? ViewCamera(RenderRegistry registry)
@@ -43,15 +60,42 @@ public sealed unsafe class WorldRenderer : IDisposable
         return best;
     }
 
+    /// <summary>
+    /// Before the frame's target is bound: takes the quality level, notices a new scene or level (the next draw
+    /// warms up) and draws the sun's shadow map when the level has one.
+    /// </summary>
+    internal void Prepare(GameRuntime runtime, RenderQuality quality)
+    {
+        _quality = quality;
+        var scene = runtime.Scenes.Active;
+        Warmed = scene != _warmedScene || quality != _warmedQuality;
+        if (Warmed)
+        {
+            _warmedScene = scene;
+            _warmedQuality = quality;
+            _warmPending = true;
+        }
+        _shadowMap.Configure(quality.ShadowMapSize);
+        var camera = ViewCamera(runtime.Rendering);
+        // Menus and splash (a camera with its own background) have no sunlit pitch to shade.
+        if (camera == null || camera.Background != DefaultBackground) _shadowMap.SkipFrame();
+        else _shadowMap.Render(runtime.Rendering, camera.Transform.Position, SunDirection(runtime.Rendering), _casterMesh);
+    }
+
     public void Draw(GameRuntime runtime)
     {
         var registry = runtime.Rendering;
         var screen = runtime.Screen;
         var camera = ViewCamera(registry);
+        TrianglesSubmitted = _shadowMap.TrianglesSubmitted;
+        RenderersCulled = 0;
+        if (_warmPending)
+        {
+            _warmPending = false;
+            if (camera != null) WarmUp(runtime, camera);
+        }
         DrawBackground(registry, camera, screen);
         if (camera != null) DrawWorld(runtime, camera);
-        _meshes.EndFrame();
-        _instancedMeshes.EndFrame();
     }
 
     /// <summary>A camera given its own background clears with it (splash, menus); the default one shows the sky.</summary>
@@ -84,28 +128,21 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawWorld(GameRuntime runtime, EngineCamera camera)
     {
         var registry = runtime.Rendering;
-        var screen = runtime.Screen;
-        var aspect = screen.Width / (float)Math.Max(1, screen.Height);
         var camPos = camera.Transform.Position;
-
-        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
-        Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
-        SetLighting(registry, camPos, camera.FarClip);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Begin3D(registry, camera, runtime.Screen);
 
         _late.Clear();
         foreach (var r in registry.Renderers)
         {
             if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
-            var gpu = _meshes.Get(r.Mesh);
+            if (!_frustum.Intersects(r.Bounds)) { RenderersCulled++; continue; }
+            var gpu = _meshes.Get(MeshFor(r));
             if (gpu == null) continue;
             for (var part = 0; part < gpu.Parts.Length; part++)
             {
                 var material = MaterialFor(r, part);
                 if (material.IsTransparent || r.SortOrder > 0)
-                    _late.Add(new LateDraw(r, part, r.SortOrder, Vector3.DistanceSquared(r.Bounds.Center, camPos)));
+                    _late.Add(new LateDraw(r, gpu, part, r.SortOrder, Vector3.DistanceSquared(r.Bounds.Center, camPos)));
                 else DrawPart(gpu, part, r, material);
             }
         }
@@ -114,19 +151,17 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _shadows.Draw(registry, camPos);
+        if (!_shadowMap.Ready) _blobs.Draw(registry, camPos);
         Rlgl.DrawRenderBatchActive();
 
         _late.Sort(_lateOrder);
         Rlgl.EnableBackfaceCulling();
         foreach (var d in _late)
         {
-            var gpu = _meshes.Get(d.Renderer.Mesh!);
-            if (gpu == null) continue;
             var material = MaterialFor(d.Renderer, d.Part);
             // Overlays that are opaque still write depth; see-through surfaces never do.
             if (material.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
-            DrawPart(gpu, d.Part, d.Renderer, material);
+            DrawPart(d.Gpu, d.Part, d.Renderer, material);
         }
         Rlgl.DisableDepthMask();
         foreach (var inst in registry.Instances)
@@ -137,65 +172,62 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         if (registry.DebugDraw) DebugPainter.Draw(runtime);
-        Rlgl.DrawRenderBatchActive();
+        End3D();
+    }
 
+    private void Begin3D(RenderRegistry registry, EngineCamera camera, ScreenState screen)
+    {
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        var projection = camera.ProjectionMatrix(screen.Width / (float)Math.Max(1, screen.Height));
+        var view = camera.ViewMatrix;
+        _frustum = new Frustum(view * projection);
+        _eye = camera.Transform.Position;
+        // Screen pixels per radian of view near the centre, for the size of things on screen.
+        _pixelsPerRadian = camera.Orthographic ? 0f : screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f));
+        Rlgl.SetMatrixProjection(projection.ToRaylib());
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        SetLighting(registry, camera.Transform.Position, camera.FarClip);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    private void SetLighting(RenderRegistry registry, Vector3 camPos, float far)
+    /// <summary>The coarse stand-in when the renderer has one and its object is small on screen at this quality.</summary>
+    private Engine.Mesh MeshFor(MeshRenderer r)
     {
-        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
-        var dir = light != null ? Vector3.Normalize(light.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-        var color = light != null ? light.Color.Rgb() * light.Intensity : Vector3.One;
-        var ambient = light != null ? light.Ambient.Rgb() : new Vector3(0.45f, 0.47f, 0.52f);
-        // A light haze starts some way out and never hides more than half of a far surface.
-        var fog = new Vector3(40f, MathF.Min(far, 450f), 0.45f);
-        var fogColor = registry.SkyHorizon.Rgb();
-        _surface.SetScene(camPos, dir, color, ambient, fogColor, fog);
-        _instanced.SetScene(camPos, dir, color, ambient, fogColor, fog);
+        if (r.CoarseMesh is not { } coarse || _pixelsPerRadian <= 0f) return r.Mesh!;
+        var b = r.Bounds;
+        var distance = MathF.Max(0.01f, Vector3.Distance(b.Center, _eye));
+        return b.Size.Length() / distance * _pixelsPerRadian < _quality.FineAbovePixels ? coarse : r.Mesh!;
     }
 
-    private static Engine.Material MaterialFor(MeshRenderer r, int part)
+    /// <summary>Frees the GPU copies of meshes and textures no object holds any more.</summary>
+    internal void KeepOnly(HeldResources held)
     {
-        var mats = r.Materials;
-        return mats.Length == 0 ? FallbackMaterial : mats[Math.Min(part, mats.Length - 1)] ?? FallbackMaterial;
+        _meshes.KeepOnly(held.Meshes);
+        _instancedMeshes.KeepOnly(held.Meshes);
+        _textures.KeepOnly(held.Textures);
     }
 
-    private static readonly Engine.Material FallbackMaterial = new();
+    /// <summary>Meshes and textures now on the GPU.</summary>
+    internal int GpuResources => _meshes.Count + _instancedMeshes.Count + _textures.Count;
 
-    private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
-    {
-        Prepare(_surface, material);
-        var model = r.Transform.LocalToWorld.ToRaylib();
-        foreach (var piece in gpu.Parts[part]) Raylib.DrawMesh(piece, _surface.Material, model);
-    }
-
-    private void Prepare(SurfaceShader shader, Engine.Material material)
-    {
-        var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse;
-        shader.SetSurface(_textures.Get(material.MainTexture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit);
-    }
-
-    private void DrawInstances(MeshInstances inst)
-    {
-        if (inst.Mesh == null || inst.Transforms.Count == 0) return;
-        var gpu = _instancedMeshes.Get(inst.Mesh);
-        if (gpu == null) return;
-        var (buffer, count) = _instanceBuffers.For(inst);
-        Prepare(_instanced, inst.Material);
-        fixed (Matrix4x4* p = buffer)
-            foreach (var part in gpu.Parts)
-                foreach (var piece in part) Raylib.DrawMeshInstanced(piece, _instanced.Material, p, count);
-    }
+    /// <summary>Meshes and textures uploaded so far.</summary>
+    internal (long Meshes, long Textures) Uploads => (_meshes.Uploads + _instancedMeshes.Uploads, _textures.Uploads);
 
     public void Dispose()
     {
         _meshes.Dispose();
         _instancedMeshes.Dispose();
         _textures.Dispose();
-        _surface.Dispose();
-        _instanced.Dispose();
+        _shaders.Dispose();
+        _shadowMap.Dispose();
     }
 }

@@ -79,6 +79,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return "";
     }
 
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out var old))

@@ -104,7 +104,8 @@ internal static class Shapes
 
     private static RlColor Shade(RlColor top, RlColor bottom, UiRect r, float y)
     {
-        if (top.Equals(bottom)) return top;
+        // Field by field: Raylib's colour has no typed Equals, and the object one boxes on every vertex.
+        if (top.R == bottom.R && top.G == bottom.G && top.B == bottom.B && top.A == bottom.A) return top;
         var t = Math.Clamp((y - r.Y) / r.Height, 0f, 1f);
         return new RlColor(
             (byte)(top.R + (bottom.R - top.R) * t), (byte)(top.G + (bottom.G - top.G) * t),

@@ -13,6 +13,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly Engine.Color KnobBorder = new(0f, 0f, 0f, 0.35f);
     private readonly FontBank _fonts = new();
     private readonly TextureCache _textures = new();
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
     public void Draw(GameRuntime runtime)
     {
@@ -21,8 +22,10 @@ public sealed class UiRenderer : IDisposable
         var k = UiElement.Scale(runtime.Screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var e in order)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < order.Count; i++)
         {
+            var e = order[i];
             var alpha = e.EffectiveAlpha;
             if (alpha <= 0.004f) continue;
             var r = e.ScreenRect;
@@ -36,8 +39,8 @@ public sealed class UiRenderer : IDisposable
                 case UiLabel l:
                     DrawLabel(l, r, k, alpha);
                     break;
-                case UiImage i:
-                    DrawImage(i, r, alpha);
+                case UiImage image:
+                    DrawImage(image, r, alpha);
                     break;
                 case UiButton b:
                     DrawButton(b, r, k, alpha);
@@ -62,10 +65,20 @@ public sealed class UiRenderer : IDisposable
             DrawLine(l.Text, r.Y + (r.Height - size) * 0.5f, r, l, size, color, shadow);
             return;
         }
-        var lines = l.Text.Split('\n');
+        var lines = Lines(l.Text);
         var step = size * 1.15f;
         var top = r.Y + (r.Height - step * lines.Length + (step - size)) * 0.5f;
         for (var i = 0; i < lines.Length; i++) DrawLine(lines[i], top + i * step, r, l, size, color, shadow);
+    }
+
+    /// <summary>A text's lines, split once per text rather than every frame.</summary>
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        if (_lines.Count >= 64) _lines.Clear();
+        lines = text.Split('\n');
+        _lines[text] = lines;
+        return lines;
     }
 
     private void DrawLine(string text, float y, UiRect r, UiLabel l, float size, RlColor color, RlColor shadow)
@@ -79,14 +92,8 @@ public sealed class UiRenderer : IDisposable
             _ => r.X + (r.Width - w) * 0.5f,
         };
         var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-        if (l.Outline)
-        {
-            var o = MathF.Max(1f, MathF.Round(size * 0.055f));
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) _fonts.Draw(text, pos + new Vector2(dx * o, dy * o), size, shadow);
-        }
-        _fonts.Draw(text, pos, size, color);
+        if (l.Outline) _fonts.DrawOutlined(text, pos, size, color, shadow, MathF.Max(1f, MathF.Round(size * 0.055f)));
+        else _fonts.Draw(text, pos, size, color);
     }
 
     private void DrawImage(UiImage i, UiRect r, float alpha)
@@ -130,6 +137,38 @@ public sealed class UiRenderer : IDisposable
         Shapes.Circle(knob, radius, KnobBorder.ToRaylib(alpha));
         Shapes.Circle(knob, radius * 0.86f, Engine.Color.White.ToRaylib(alpha));
     }
+
+    /// <summary>Font sizes rasterised and images uploaded so far.</summary>
+    internal (long Fonts, long Textures) Uploads => (_fonts.Loads, _textures.Uploads);
+
+    /// <summary>
+    /// Rasterises the font at every label's size and uploads every image, shown or hidden, while a scene loads:
+    /// a panel that first appears in play (a result card) then costs nothing.
+    /// </summary>
+    internal void WarmUp(GameRuntime runtime)
+    {
+        var k = UiElement.Scale(runtime.Screen);
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case UiLabel l:
+                        _fonts.For(MathF.Max(1f, l.FontSize * k));
+                        break;
+                    case UiImage { Texture: { } texture }:
+                        _textures.Get(texture);
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Frees the GPU copies of images no widget holds any more.</summary>
+    internal void KeepOnly(HeldResources held) => _textures.KeepOnly(held.Textures);
 
     public void Dispose()
     {

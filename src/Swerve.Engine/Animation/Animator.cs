@@ -86,6 +86,25 @@ public sealed partial class Animator : Component
         _fromState = null;
     }
 
+    /// <summary>
+    /// Starts over as a freshly built animator with this controller would: parameters cleared, the default state
+    /// from its beginning, no crossfade, no IK goals. Lets a reused object (a figure shown again) start clean.
+    /// </summary>
+    public void Rebind()
+    {
+        _parameters.Clear();
+        Array.Clear(_ikPositions);
+        Array.Clear(_ikWeights);
+        if (_controller != null) Play(_controller.DefaultState, 0, 0f);
+        else
+        {
+            CurrentState = "";
+            _state = null;
+            StateTime = 0f;
+            _fromState = null;
+        }
+    }
+
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         var length = _state?.Length ?? 1f;

@@ -13,4 +13,12 @@ public sealed class AnimatorParameters
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    /// <summary>Every parameter back to its absent value (0, false).</summary>
+    public void Clear()
+    {
+        _floats.Clear();
+        _ints.Clear();
+        _bools.Clear();
+    }
 }

@@ -263,6 +263,7 @@ public sealed partial class GameRuntime
         foreach (var go in scene.Objects.ToArray()) DestroyImmediate(go);
         scene.Objects.Clear();
         Tweens.Clear();
+        Rendering.OnSceneUnloaded();
     }
 
     public GameObject? FindObject(string name)

@@ -1,12 +1,16 @@
 namespace Swerve.Engine;
 
-/// <summary>How a surface is drawn: a shader by name ("Diffuse" opaque, "Transparent/Diffuse" alpha-blended, "Unlit" flat), colour, texture, named colours.</summary>
+/// <summary>
+/// How a surface is drawn: a shader by name ("Diffuse" opaque, "Transparent/Diffuse" alpha-blended, "Cutout/Diffuse"
+/// opaque with holes where the texture is clear, "Unlit" flat), colour, texture, named colours.
+/// </summary>
 public sealed class Material
 {
     public const string Diffuse = "Diffuse";
     public const string TransparentDiffuse = "Transparent/Diffuse";
     public const string Unlit = "Unlit";
     public const string UnlitTransparent = "Unlit/Transparent";
+    public const string CutoutDiffuse = "Cutout/Diffuse";
 
     private readonly Dictionary<string, Color> _colors = new();
 
@@ -25,6 +29,17 @@ public sealed class Material
     /// <summary>Texture repeats across the surface.</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 
+    /// <summary>"Cutout/Diffuse" leaves out texels whose alpha is below this.</summary>
+    public float Cutoff { get; set; } = 0.5f;
+
+    /// <summary>
+    /// The texture's alpha above <see cref="Cutoff"/> ranks its parts at random (a crowd's spectators), so a
+    /// renderer that wants fewer of them may raise the cut-off and still leave an even sample.
+    /// </summary>
+    public bool Thinnable { get; set; }
+
+    public bool IsCutout => Shader == CutoutDiffuse;
+
     public bool IsTransparent => Shader.StartsWith("Transparent", StringComparison.Ordinal) || Shader == UnlitTransparent;
 
     public void SetColor(string name, Color value) => _colors[name] = value;
@@ -36,7 +51,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var m = new Material(Shader, Color, MainTexture) { Name = Name, TextureScale = TextureScale };
+        var m = new Material(Shader, Color, MainTexture) { Name = Name, TextureScale = TextureScale, Cutoff = Cutoff, Thinnable = Thinnable };
         foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
         return m;
     }

@@ -6,6 +6,11 @@ namespace Swerve.Engine;
 public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
+    /// <summary>
+    /// A stand-in with fewer triangles and the same parts in the same order, which a renderer may draw instead when
+    /// the object is small on screen; null when there is none.
+    /// </summary>
+    public Mesh? CoarseMesh { get; set; }
     public Material[] Materials { get; set; } = [new Material()];
     /// <summary>The first material (shared: changing it changes every renderer that uses it).</summary>
     public Material Material { get => Materials[0]; set => Materials[0] = value; }

@@ -10,6 +10,8 @@ public interface IKeyValueStore
     string GetString(string key);
     void SetInt(string key, int value);
     void SetString(string key, string value);
+    /// <summary>Whether the key holds a value of either kind (a stored 0 or "" counts).</summary>
+    bool HasKey(string key) => GetInt(key) != 0 || GetString(key).Length > 0;
     /// <summary>Persists the changes since the last commit; cheap when nothing changed.</summary>
     void Commit();
     /// <summary>False when progress cannot be saved (the store fell back to memory).</summary>
@@ -30,6 +32,7 @@ public sealed class MemoryStore : IKeyValueStore
     public bool IsPersistent => false;
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
     public string GetString(string key) => _texts.TryGetValue(key, out var v) ? v : "";
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
     public void SetInt(string key, int value) { _texts.Remove(key); _ints[key] = value; }
     public void SetString(string key, string value) { _ints.Remove(key); _texts[key] = value; }
     public void Commit() { }

@@ -48,6 +48,8 @@ public static partial class GamePlayScene
         r.Mesh = MeshBuilder.Quad(1.6f, 1.6f);
         judge._centerNormal = Art.GoalIconTexture.Normal();
         judge._centerCritical = Art.GoalIconTexture.Critical();
+        // Shown only when a goal lands in a corner or under the bar: uploaded with the scene, not then.
+        GameRuntime.Current.Rendering.Preload(judge._centerCritical);
         judge._matCenter = new Material(Material.UnlitTransparent, Color.White, judge._centerNormal);
         judge._matCenter.SetColor("_TintColor", Color.White);
         r.Material = judge._matCenter;

@@ -17,6 +17,9 @@ public partial class Shoot
         PlaceShooterFigure();
     }
 
+    // Shooter figures built so far, by template: a turn change shows one again instead of building a new one.
+    private readonly Dictionary<int, GameObject> _shooterFigures = new();
+
     private void PlaceShooterFigure()
     {
         var ai = ShootAI.shareAI;
@@ -31,16 +34,28 @@ public partial class Shoot
         }
         else
         {
-            GameObject.Runtime.Destroy(playerInstantiated);
+            playerInstantiated.SetActive(false);
             playerInstantiated = Copy(templates, FigureIndex());
         }
         playerInstantiated?.Transform.LookAt(_ballParent.Position);
     }
 
+    /// <summary>The figure of template <paramref name="index"/> at the stand, fresh from its first frame: reused when it was built before.</summary>
     private GameObject? Copy(GameObject[] templates, int index)
     {
         if (index < 0 || index >= templates.Length || positionForPlayer == null) return null;
-        return GameObject.Runtime.Instantiate(templates[index], positionForPlayer.Transform.Position, Quaternion.Identity);
+        var at = positionForPlayer.Transform.Position;
+        if (_shooterFigures.TryGetValue(index, out var figure) && !figure.IsDestroyed)
+        {
+            figure.Transform.Position = at;
+            figure.Transform.Rotation = Quaternion.Identity;
+            figure.SetActive(true);
+            figure.GetComponent<Animator>()?.Rebind();
+            return figure;
+        }
+        figure = GameObject.Runtime.Instantiate(templates[index], at, Quaternion.Identity);
+        _shooterFigures[index] = figure;
+        return figure;
     }
 
     /// <summary>The figure's stand: the first three need both numbers to match, the later seven either.</summary>

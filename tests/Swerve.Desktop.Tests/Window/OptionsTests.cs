@@ -10,13 +10,14 @@ public sealed class OptionsTests
     {
         var o = DesktopOptions.Parse([
             "--script", "a.script", "--fixed-step=0.02", "--set", "mode=penalty", "--set=score=-15",
-            "--start", "GamePlay", "--data-dir=/tmp/x", "--network", "offline",
+            "--start", "GamePlay", "--data-dir=/tmp/x", "--network", "offline", "--quality=Medium",
         ]);
         Assert.Equal("a.script", o.ScriptPath);
         Assert.Equal(0.02, o.FixedStep);
         Assert.Equal("GamePlay", o.StartScene);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal(NetworkMode.Offline, o.Network);
+        Assert.Equal(QualityLevels.Medium, o.Quality);
         Assert.Equal([new StoreSetting("mode", null, "penalty"), new StoreSetting("score", -15, "-15")], o.Settings);
     }
 
@@ -34,6 +35,7 @@ public sealed class OptionsTests
         Assert.Equal(NetworkMode.Auto, o.Network);
         Assert.Null(o.FixedStep);
         Assert.Null(o.StartScene);
+        Assert.Null(o.Quality);
         Assert.False(o.ShowHelp);
         Assert.True(DesktopOptions.Parse(["--help"]).ShowHelp);
     }
@@ -48,6 +50,9 @@ public sealed class OptionsTests
     [InlineData("--fixed-step 0.00009", "between 0.0001 and 1 seconds")]
     [InlineData("--fixed-step 1.5", "between 0.0001 and 1 seconds")]
     [InlineData("--network sometimes", "sometimes")]
+    [InlineData("--quality ultra", "ultra")]
+    [InlineData("--quality 2", "--quality")]
+    [InlineData("--quality", "--quality needs a value")]
     [InlineData("--set novalue", "novalue")]
     [InlineData("--set =5", "=5")]
     [InlineData("--set big=99999999999", "99999999999")]

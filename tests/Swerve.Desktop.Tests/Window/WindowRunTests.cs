@@ -43,6 +43,30 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    [XvfbTheory]
+    [InlineData("low")]
+    [InlineData("medium")]
+    [InlineData("high")]
+    public void EveryQualityLevelDrawsTheMatchWithNothingLeftToPrepareInPlay(string level)
+    {
+        // A goal in the top corner (the critical icon), a wide miss and a shot against the post, with new turns.
+        var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "practice-three-shots.script");
+        var (exit, output) = RunGame(
+            "--start", "GamePlay", "--set", "mode=practice", "--fixed-step", "0.0166667", "--quality", level,
+            "--data-dir", Path.Combine(_dir, "data"), "--script", script);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var ready = PictureLook.Read(Path.Combine(_dir, "shots", "practice-ready.png"));
+        Assert.True(ready.LowerHalfGreenShare > 0.5, $"{level}: only {ready.LowerHalfGreenShare:P0} of the lower half is pitch green");
+        Assert.True(ready.DistinctColours > 500, $"{level}: only {ready.DistinctColours} colours");
+        foreach (var name in new[] { "practice-flight", "practice-goal-icon", "practice-new-spot", "practice-post" })
+        {
+            var look = PictureLook.Read(Path.Combine(_dir, "shots", name + ".png"));
+            Assert.True(look.DistinctColours > 300, $"{level} {name}.png: only {look.DistinctColours} colours");
+        }
+        Assert.Matches(@"whole frames after load: p50 [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, worst [\d.]+ ms", output);
+        Assert.Contains("first uses in play (meshes, textures and font sizes not prepared while the scene loaded): 0", output);
+    }
+
     [Fact]
     public void BadScriptStopsBeforeAnyWindowWithExitCode2()
     {

@@ -50,6 +50,34 @@ public sealed class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void Rebind_starts_over_in_the_default_state_with_no_parameters_fade_or_hand_goal()
+    {
+        using var rig = new ArmRig();
+        var c = ArmRig.Controller("c", ("idle", 1f, true), ("kick", 2f, false));
+        c.AddTransition("idle", "kick").WhenTrue("shoot").Fade(0.5f);
+        c.SetIKChain(AvatarIKGoal.RightHand, "Upper", "Lower", "End");
+        rig.Animator.Controller = c;
+        rig.Host.FrameStep = 0.1f;
+        rig.Animator.SetBool("shoot", true);
+        rig.Animator.SetFloat("power", 3f);
+        rig.Animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+        rig.Host.RunFrames(3);
+        Assert.Equal("kick", rig.Animator.CurrentState);
+        Assert.True(rig.Animator.IsInTransition(0));
+
+        rig.Animator.Rebind();
+        Assert.Equal(("idle", 0f), (rig.Animator.CurrentState, rig.Animator.StateTime));
+        Assert.False(rig.Animator.IsInTransition(0));
+        Assert.False(rig.Animator.GetBool("shoot"));
+        Assert.Equal(0f, rig.Animator.GetFloat("power"));
+        Assert.Equal(0f, rig.Animator.GetIKPositionWeight(AvatarIKGoal.RightHand));
+        // It stays in the default state: the flag that led to the kick is gone.
+        rig.Host.RunFrames(5);
+        Assert.Equal("idle", rig.Animator.CurrentState);
+        Assert.InRange(MathX.DeltaAngle(45f, rig.UpperAngle), -2f, 2f);
+    }
+
+    [Fact]
     public void A_steady_update_allocates_nothing()
     {
         using var rig = new ArmRig();

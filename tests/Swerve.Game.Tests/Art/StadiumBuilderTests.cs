@@ -11,17 +11,49 @@ public sealed class StadiumBuilderTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Every_stadium_stays_within_the_draw_budget_and_the_window_mesh_limit(int index)
+    public void Every_stadium_seats_a_full_crowd_within_the_draw_budget_and_the_window_mesh_limit(int index)
+    {
+        using var host = new HeadlessHost();
+        StadiumBuilder.Build(index, out var spectators);
+        var rendering = host.Runtime.Rendering;
+        // A section per 24 m ground square: enough to leave out what is not seen, few enough draws when it is.
+        var draws = rendering.Renderers.Count + rendering.Instances.Count;
+        Assert.InRange(draws, 20, 160);
+        // The window's meshes index with 16 bits.
+        Assert.All(rendering.Renderers, r => Assert.True(r.Mesh!.Vertices.Length <= 65535, $"{r.Mesh.Name} has {r.Mesh.Vertices.Length} vertices"));
+        Assert.True(spectators > 10000, $"only {spectators} spectators");
+        var crowd = rendering.Renderers.Where(r => r.Mesh!.Name.Contains("Crowd")).ToList();
+        Assert.True(crowd.Count >= 16, $"the crowd is in {crowd.Count} sections");
+        Assert.All(crowd, r => Assert.True(r.Material.IsCutout && r.Material.Thinnable && r.Material.MainTexture != null));
+    }
+
+    [Theory]
+    [InlineData(0, 0.35)]
+    [InlineData(2, 0.35)]
+    public void From_the_penalty_spot_most_of_the_stadium_is_left_out_of_view(int index, double mostInView)
     {
         using var host = new HeadlessHost();
         StadiumBuilder.Build(index);
-        var rendering = host.Runtime.Rendering;
-        var draws = rendering.Renderers.Count + rendering.Instances.Count;
-        Assert.InRange(draws, 5, 12);
-        // The window's meshes index with 16 bits.
-        Assert.All(rendering.Renderers, r => Assert.True(r.Mesh!.Vertices.Length <= 65535, $"{r.Mesh.Name} has {r.Mesh.Vertices.Length} vertices"));
-        var crowd = rendering.Renderers.Where(r => r.Mesh!.Name.Contains("Crowd")).Sum(r => r.Mesh!.Indices.Length / 6);
-        Assert.True(crowd > 10000, $"only {crowd} crowd quads");
+        var eye = new GameObject("Eye");
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        eye.Transform.Position = new Vector3(0f, 1.8f, -14f);
+        eye.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        var view = Frustum.Of(camera, 16f / 9f);
+        long all = 0, seen = 0, crowd = 0, crowdSeen = 0;
+        foreach (var r in host.Runtime.Rendering.Renderers)
+        {
+            var triangles = r.Mesh!.Indices.Length / 3;
+            var inView = view.Intersects(r.Bounds);
+            all += triangles;
+            if (inView) seen += triangles;
+            if (!r.Mesh.Name.Contains("Crowd")) continue;
+            crowd += triangles;
+            if (inView) crowdSeen += triangles;
+        }
+        Assert.True(seen < all * mostInView, $"{seen} of {all} triangles in view");
+        // The stand behind the goal faces the spot; the other three are behind or beside the camera.
+        Assert.InRange(crowdSeen, 1, crowd / 3);
     }
 
     [Theory]

@@ -41,10 +41,57 @@ public sealed class TurnCycleTests
         Assert.Equal(spot, (m.Shoot.BallPositionX, m.Shoot.BallPositionZ));
         Assert.Equal(speed, m.Shoot._zVelocity);
         Assert.Same(figure, m.Shoot.playerInstantiated);
-        DemoShoot.share.Reset(true);
+    }
+
+    [Fact]
+    public void A_new_turn_shows_the_same_figure_again_at_its_stand_from_the_start_of_its_idle()
+    {
+        using var m = new MatchHost("freekick");
+        var figure = m.Shoot.playerInstantiated!;
+        var animator = figure.GetComponent<Animator>()!;
+        var idle = animator.CurrentState;
+        Assert.True(m.SwipeFromBall(up: 260f), "the kick did not launch");
+        Assert.NotEqual(idle, animator.CurrentState);
+        // As if the turn changed during the next wind-up.
+        animator.SetBool("shoot", true);
+
+        DemoShoot.share!.Reset(true);
+        Assert.Same(figure, m.Shoot.playerInstantiated);
+        Assert.False(figure.IsDestroyed);
+        Assert.True(figure.ActiveSelf);
+        Assert.False(animator.GetBool("shoot"));
+        Assert.Equal((idle, 0f), (animator.CurrentState, animator.StateTime));
+        var stand = m.Shoot.positionForPlayer!.Transform.Position;
+        Assert.True(Vector3.Distance(stand, figure.Transform.Position) < 1e-4f, $"figure at {figure.Transform.Position}, stand at {stand}");
         m.Host.RunFrame();
-        Assert.NotSame(figure, m.Shoot.playerInstantiated);
-        Assert.True(figure!.IsDestroyed);
+        // Nothing was built for the new turn.
+        Assert.Single(m.Runtime.Objects, o => o.Name.StartsWith("Shooter", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_one_match_trial_player_is_the_one_figure_built_and_it_stays_from_turn_to_turn()
+    {
+        // The menu hands the match a one-match trial player (5) besides the stored one (2).
+        using var host = new HeadlessHost(1280, 720, seed: 7);
+        SwerveGame.Install(host.Runtime);
+        host.Runtime.Store.SetString("mode", "practice");
+        host.Runtime.Store.SetInt("player", 2);
+        Swerve.Game.Menu.menumanager.playerSelectedOnceGP = true;
+        new GameObject("Menu").AddComponent<Swerve.Game.Menu.menumanager>().playerSelectOnce = 5;
+        host.Runtime.Scenes.LoadNow("GamePlay");
+        host.RunFrames(2);
+        var shoot = ShootAI.shareAI!;
+        var first = shoot.playerInstantiated!;
+        Assert.Equal("Shooter5", first.Name);
+        static int Figures(GameRuntime r) => r.Objects.Count(o => o.Name.StartsWith("Shooter", StringComparison.Ordinal));
+        for (var turn = 0; turn < 3; turn++)
+        {
+            shoot.reset();
+            host.RunFrame();
+            Assert.Same(first, shoot.playerInstantiated);
+            Assert.True(first.ActiveSelf);
+        }
+        Assert.Equal(1, Figures(host.Runtime));
     }
 
     public static TheoryData<Vector3, Vector3, Vector3> Markers => new()

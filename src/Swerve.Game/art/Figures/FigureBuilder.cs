@@ -37,8 +37,11 @@ public static class FigureBuilder
             FigureMeshes.Fill(i, parts, style);
             if (parts.Build(HumanBones.Names[i], body, kit) is { } built)
             {
+                var coarse = new BonePartList();
+                FigureMeshes.Fill(i, coarse, style, coarse: true);
                 var r = bone.AddComponent<MeshRenderer>();
                 r.Mesh = built.Mesh;
+                r.CoarseMesh = coarse.Build(HumanBones.Names[i] + " coarse", body, kit)?.Mesh;
                 r.Materials = built.Materials;
                 figure.AddRenderer(r);
             }

@@ -4,27 +4,30 @@ using Swerve.Engine;
 namespace Swerve.Game.Art;
 
 /// <summary>
-/// Collects coloured quads and meshes into merged meshes, so a whole stand or crowd is one draw.
-/// Splits into a new mesh before 65,000 vertices, since the window's meshes use 16-bit indices.
+/// Collects coloured quads and meshes into merged meshes, so a whole stand or crowd is a few draws. With a cell
+/// size, parts go into one mesh per square of the ground (by their centre), so a renderer can leave out the squares
+/// it does not see. Splits into a new mesh before 65,000 vertices, since the window's meshes use 16-bit indices.
 /// </summary>
 internal sealed class MeshBatch
 {
     private const int MaxVertices = 65000;
 
     private readonly string _name;
-    private readonly List<Mesh> _finished = new();
-    private List<Vector3> _verts = new();
-    private List<Vector3> _normals = new();
-    private List<Vector2> _uvs = new();
-    private List<Color> _colors = new();
-    private List<int> _indices = new();
+    private readonly float _cellSize;
+    private readonly Dictionary<(int X, int Z), Cell> _cells = new();
+    private readonly List<(int X, int Z)> _cellOrder = new();
 
-    public MeshBatch(string name) => _name = name;
+    /// <param name="cellSize">Metres along a side of a ground square with a mesh of its own; 0 keeps everything together.</param>
+    public MeshBatch(string name, float cellSize = 0f)
+    {
+        _name = name;
+        _cellSize = cellSize;
+    }
 
     /// <summary>Where the next parts go: local-to-world of the part being built (row-vector convention).</summary>
     public Matrix4x4 Frame { get; set; } = Matrix4x4.Identity;
 
-    public int VertexCount => _finished.Sum(m => m.Vertices.Length) + _verts.Count;
+    public int VertexCount => _cells.Values.Sum(c => c.VertexCount);
 
     /// <summary>A quad given by its corners as seen from its front: bottom-left, top-left, top-right, bottom-right.</summary>
     public void Quad(Vector3 bl, Vector3 tl, Vector3 tr, Vector3 br, Color color) => Quad(bl, tl, tr, br, color, color);
@@ -33,18 +36,18 @@ internal sealed class MeshBatch
     public void Quad(Vector3 bl, Vector3 tl, Vector3 tr, Vector3 br, Color bottom, Color top,
         Vector2 uvBl = default, Vector2 uvTr = default)
     {
-        Reserve(4);
         bl = Vector3.Transform(bl, Frame);
         tl = Vector3.Transform(tl, Frame);
         tr = Vector3.Transform(tr, Frame);
         br = Vector3.Transform(br, Frame);
+        var c = Into((bl + tr) * 0.5f, 4);
         var n = MathX.Normalized(Vector3.Cross(tl - bl, br - bl));
-        var b = _verts.Count;
-        _verts.AddRange([bl, tl, tr, br]);
-        _normals.AddRange([n, n, n, n]);
-        _uvs.AddRange([uvBl, new Vector2(uvBl.X, uvTr.Y), uvTr, new Vector2(uvTr.X, uvBl.Y)]);
-        _colors.AddRange([bottom, top, top, bottom]);
-        _indices.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
+        var b = c.Verts.Count;
+        c.Verts.AddRange([bl, tl, tr, br]);
+        c.Normals.AddRange([n, n, n, n]);
+        c.Uvs.AddRange([uvBl, new Vector2(uvBl.X, uvTr.Y), uvTr, new Vector2(uvTr.X, uvBl.Y)]);
+        c.Colors.AddRange([bottom, top, top, bottom]);
+        c.Indices.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
     }
 
     /// <summary>A flat quad on a horizontal plane, facing up, from (x0, z0) to (x1, z1); uvs in metres divided by <paramref name="uvTile"/>.</summary>
@@ -69,24 +72,25 @@ internal sealed class MeshBatch
     /// <summary>A filled disc on the ground, facing up.</summary>
     public void Disc(Vector2 centre, float radius, float y, Color color, int segments = 16)
     {
-        Reserve(segments + 1);
-        var b = _verts.Count;
+        var middle = Vector3.Transform(new Vector3(centre.X, y, centre.Y), Frame);
+        var c = Into(middle, segments + 1);
+        var b = c.Verts.Count;
         var up = MathX.Normalized(Vector3.TransformNormal(Vector3.UnitY, Frame));
-        _verts.Add(Vector3.Transform(new Vector3(centre.X, y, centre.Y), Frame));
+        c.Verts.Add(middle);
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * i / segments;
-            _verts.Add(Vector3.Transform(new Vector3(centre.X + MathF.Cos(a) * radius, y, centre.Y + MathF.Sin(a) * radius), Frame));
+            c.Verts.Add(Vector3.Transform(new Vector3(centre.X + MathF.Cos(a) * radius, y, centre.Y + MathF.Sin(a) * radius), Frame));
         }
         for (var i = 0; i <= segments; i++)
         {
-            _normals.Add(up);
-            _uvs.Add(Vector2.Zero);
-            _colors.Add(color);
+            c.Normals.Add(up);
+            c.Uvs.Add(Vector2.Zero);
+            c.Colors.Add(color);
         }
         // Counter-clockwise in angle is clockwise seen from above in this frame.
         for (var i = 0; i < segments; i++)
-            _indices.AddRange([b, b + 1 + (i + 1) % segments, b + 1 + i]);
+            c.Indices.AddRange([b, b + 1 + (i + 1) % segments, b + 1 + i]);
     }
 
     /// <summary>An axis-aligned box (in the current frame) from <paramref name="min"/> to <paramref name="max"/>.</summary>
@@ -104,45 +108,47 @@ internal sealed class MeshBatch
     /// <summary>Appends a whole mesh, moved by <paramref name="transform"/> and then by the current frame.</summary>
     public void Mesh(Mesh mesh, Matrix4x4 transform, Color color)
     {
-        Reserve(mesh.Vertices.Length);
         var m = transform * Frame;
-        var b = _verts.Count;
+        var c = Into(Vector3.Transform(mesh.LocalBounds.Center, m), mesh.Vertices.Length);
+        var b = c.Verts.Count;
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
-            _verts.Add(Vector3.Transform(mesh.Vertices[i], m));
-            _normals.Add(MathX.Normalized(Vector3.TransformNormal(mesh.Normals[i], m)));
-            _uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
-            _colors.Add(color);
+            c.Verts.Add(Vector3.Transform(mesh.Vertices[i], m));
+            c.Normals.Add(MathX.Normalized(Vector3.TransformNormal(mesh.Normals[i], m)));
+            c.Uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            c.Colors.Add(color);
         }
-        foreach (var i in mesh.Indices) _indices.Add(b + i);
+        foreach (var i in mesh.Indices) c.Indices.Add(b + i);
     }
 
-    private void Reserve(int count)
+    /// <summary>The cell a part centred at <paramref name="centre"/> (world) goes into, with room for <paramref name="vertices"/> more.</summary>
+    private Cell Into(Vector3 centre, int vertices)
     {
-        if (_verts.Count + count > MaxVertices && _verts.Count > 0) Flush();
-    }
-
-    private void Flush()
-    {
-        if (_verts.Count == 0) return;
-        var mesh = new Mesh
+        var key = _cellSize > 0f ? ((int)MathF.Floor(centre.X / _cellSize), (int)MathF.Floor(centre.Z / _cellSize)) : (0, 0);
+        if (!_cells.TryGetValue(key, out var cell))
         {
-            Name = _finished.Count == 0 ? _name : $"{_name}{_finished.Count}",
-            Vertices = _verts.ToArray(),
-            Normals = _normals.ToArray(),
-            Uvs = _uvs.ToArray(),
-            Colors = _colors.ToArray(),
-            Indices = _indices.ToArray(),
-        };
-        mesh.MarkChanged();
-        _finished.Add(mesh);
-        _verts = new(); _normals = new(); _uvs = new(); _colors = new(); _indices = new();
+            cell = new Cell();
+            _cells[key] = cell;
+            _cellOrder.Add(key);
+        }
+        cell.Reserve(vertices);
+        return cell;
     }
 
     public List<Mesh> Build()
     {
-        Flush();
-        return _finished;
+        var list = new List<Mesh>();
+        foreach (var key in _cellOrder)
+        {
+            var cell = _cells[key];
+            cell.Flush();
+            foreach (var mesh in cell.Finished)
+            {
+                mesh.Name = list.Count == 0 ? _name : $"{_name}{list.Count}";
+                list.Add(mesh);
+            }
+        }
+        return list;
     }
 
     /// <summary>One child object with a renderer per finished mesh, all sharing <paramref name="material"/>.</summary>
@@ -160,5 +166,39 @@ internal sealed class MeshBatch
             list.Add(r);
         }
         return list;
+    }
+
+    /// <summary>The parts of one ground square, cut into meshes small enough for 16-bit indices.</summary>
+    private sealed class Cell
+    {
+        public readonly List<Mesh> Finished = new();
+        public List<Vector3> Verts = new();
+        public List<Vector3> Normals = new();
+        public List<Vector2> Uvs = new();
+        public List<Color> Colors = new();
+        public List<int> Indices = new();
+
+        public int VertexCount => Finished.Sum(m => m.Vertices.Length) + Verts.Count;
+
+        public void Reserve(int count)
+        {
+            if (Verts.Count + count > MaxVertices && Verts.Count > 0) Flush();
+        }
+
+        public void Flush()
+        {
+            if (Verts.Count == 0) return;
+            var mesh = new Mesh
+            {
+                Vertices = Verts.ToArray(),
+                Normals = Normals.ToArray(),
+                Uvs = Uvs.ToArray(),
+                Colors = Colors.ToArray(),
+                Indices = Indices.ToArray(),
+            };
+            mesh.MarkChanged();
+            Finished.Add(mesh);
+            Verts = new(); Normals = new(); Uvs = new(); Colors = new(); Indices = new();
+        }
     }
 }

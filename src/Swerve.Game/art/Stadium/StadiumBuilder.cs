@@ -6,7 +6,10 @@ namespace Swerve.Game.Art;
 /// <summary>Builds a whole stadium around the goal end: ground collider, pitch, lines, boards, stands, crowd and sky.</summary>
 public static class StadiumBuilder
 {
-    public static GameObject Build(int stadiumIndex)
+    public static GameObject Build(int stadiumIndex) => Build(stadiumIndex, out _);
+
+    /// <summary>Builds the stadium and tells how many spectators its stands seat.</summary>
+    internal static GameObject Build(int stadiumIndex, out int spectators)
     {
         var theme = StadiumTheme.For(stadiumIndex);
         var root = new GameObject("Stadium " + theme.Name);
@@ -17,11 +20,12 @@ public static class StadiumBuilder
         PitchMarkings.Build(t);
         FarGoal.Build(t);
 
-        var batches = new StadiumBatches();
+        var batches = new StadiumBatches(theme, stadiumIndex * 7919 + 17);
         AdBoards.Build(t, batches, theme);
         BuildStands(t, batches, theme, stadiumIndex);
         if (theme.Floodlights) Floodlights.Build(batches, theme);
         batches.Attach(t);
+        spectators = (int)batches.Spectators;
 
         var rendering = GameRuntime.Current.Rendering;
         rendering.SkyTop = theme.SkyTop;

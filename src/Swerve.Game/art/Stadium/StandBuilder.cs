@@ -11,7 +11,6 @@ internal static class StandBuilder
 {
     private const float BlockWidth = 12f;
     private const float AisleWidth = 1.2f;
-    private const float SeatPitch = 0.55f;
 
     public static void Build(Transform parent, string name, StadiumBatches batches, StadiumTheme theme, StandShape shape,
         Matrix4x4 frame, float length, bool roof, int seed)
@@ -22,7 +21,7 @@ internal static class StandBuilder
         var g = batches.Glow;
         s.Frame = frame;
         g.Frame = frame;
-        var crowd = new CrowdPainter(name + " Crowd", theme, seed) { Frame = frame };
+        var crowd = new CrowdPainter(name + " Crowd", batches, seed) { Frame = frame };
         var blocks = Blocks(length);
         var hx = length * 0.5f;
         var concrete = theme.Concrete;
@@ -56,7 +55,7 @@ internal static class StandBuilder
                     var top = isAisle ? Shade(concrete, 1.05f) : seat;
                     s.Quad(new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), top);
                     if (r > 0) Wall(s, x0, x1, z0, tier.RowY(r - 1), y, isAisle ? riserShade : Shade(seat, 0.62f));
-                    if (!isAisle) crowd.Row(s, x0, x1, y, z0, tier.Depth, SeatPitch, underRoof ? 0.78f : 1f, seat);
+                    if (!isAisle) crowd.Row(x0, x1, y, z0, tier.Depth, underRoof ? 0.78f : 1f);
                 }
             }
             // Close the stand's two ends.

@@ -1,0 +1,55 @@
+using Swerve.Engine;
+
+namespace Swerve.WindowBench;
+
+internal sealed class BenchOptions
+{
+    public int Rounds { get; private set; } = 5;
+    public int Frames { get; private set; } = 500;
+    public int[] Levels { get; private set; } = [QualityLevels.Low, QualityLevels.Medium, QualityLevels.High];
+    public int Shots { get; private set; }
+    public bool SampleAllocations { get; private set; }
+    public float? Scale { get; private set; }
+
+    public const string Usage = """
+        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations] [--scale S]
+          --rounds N   rounds of each scene and level (default 5)
+          --frames N   frames a round (default 500)
+          --levels L   quality levels to measure, comma-separated (default all three)
+          --shots N    afterwards keep kicking at the first level until N shots and print the resident memory
+          --allocations  sample what is allocated, by type (slows the run a little)
+          --scale S    draw the 3D view at S (0.25..1) of the window at every level, to see what resolution costs
+        """;
+
+    public static BenchOptions? Parse(string[] args)
+    {
+        var o = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : "";
+            switch (args[i])
+            {
+                case "--rounds" when int.TryParse(Next(), out var r) && r > 0: o.Rounds = r; break;
+                case "--frames" when int.TryParse(Next(), out var f) && f > 1: o.Frames = f; break;
+                case "--shots" when int.TryParse(Next(), out var s) && s >= 0: o.Shots = s; break;
+                case "--allocations": o.SampleAllocations = true; break;
+                case "--scale" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var sc) && sc is >= 0.25f and <= 1f: o.Scale = sc; break;
+                case "--levels":
+                    var names = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    var levels = names.Select(n => Array.FindIndex(QualityLevels.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).ToArray();
+                    if (levels.Length == 0 || levels.Any(l => l < 0)) return Fail($"--levels: unknown level in \"{string.Join(',', names)}\"");
+                    o.Levels = levels;
+                    break;
+                default:
+                    return Fail($"bad argument \"{args[i]}\"");
+            }
+        }
+        return o;
+    }
+
+    private static BenchOptions? Fail(string message)
+    {
+        Console.Error.WriteLine($"window bench: {message}\n{Usage}");
+        return null;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Swerve.Desktop.Hosting;
+using Swerve.Desktop.Rendering;
+using Swerve.Engine;
+using Swerve.WindowBench;
+
+// Frame times of the real match in the window against a bare Raylib scene drawn the same way, in alternating
+// rounds at each quality level. Run under a display (xvfb-run on a machine without one).
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var options = BenchOptions.Parse(args);
+if (options == null) return 2;
+
+Log.MinimumLevel = LogLevel.Warning;
+Log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level}] {message}"));
+try { DesktopWindow.RequireDisplay(); }
+catch (StartupFailure e) { Console.Error.WriteLine($"window bench: {e.Message}"); return 3; }
+DesktopWindow.Open("Swerve window bench", fixedStep: true, vsync: false);
+
+var output = Console.Out;
+output.WriteLine($"Swerve window bench: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {GlFunctions.RendererName()}, vsync and frame cap off");
+output.WriteLine($"{options.Rounds} rounds of {options.Frames} frames; the game kicks penalties on the real clock; whole frames (swap included)");
+output.WriteLine();
+
+using var sampler = options.SampleAllocations ? new AllocationSampler() : null;
+var rounds = new List<Round>();
+using (var match = new MatchSession(options.Scale))
+using (var bare = new BareScene())
+{
+    var clock = new FrameClock(null);
+    // Loading: the scene, the start panel and the renderer's first frames, left out of every round.
+    for (var i = 0; i < 30; i++)
+    {
+        clock.BeginFrame();
+        match.Frame(clock.Now, clock.Delta, options.Levels[0]);
+    }
+
+    sampler?.Clear();
+    Round.WriteHeader(output);
+    for (var r = 1; r <= options.Rounds; r++)
+    {
+        foreach (var level in options.Levels)
+        {
+            rounds.Add(GameRound(match, level, r));
+            var quality = RenderQuality.For(level);
+            if (options.Scale is { } scale) quality = quality with { ResolutionScale = scale };
+            rounds.Add(BareRound(bare, quality, QualityLevels.Names[level], r));
+        }
+        rounds.Add(BareRound(bare, RenderQuality.For(QualityLevels.Low) with { Samples = 0, ResolutionScale = 1f }, "no AA", r));
+    }
+    output.WriteLine();
+    Summary.Write(output, rounds, options.Levels);
+
+    if (options.Shots > 0) MemoryRun(match, options.Levels[0], options.Shots);
+    sampler?.Write(output);
+}
+Raylib.CloseWindow();
+return 0;
+
+Round GameRound(MatchSession match, int level, int number)
+{
+    var round = new Round("game", QualityLevels.Names[level], number, options.Frames);
+    var clock = new FrameClock(null);
+    var painted = match.PaintAllocated;
+    round.Start();
+    for (var i = 0; i < options.Frames; i++)
+    {
+        round.BeginFrame();
+        clock.BeginFrame();
+        var excluded = match.Frame(clock.Now, clock.Delta, level);
+        round.EndFrame(excluded, match.Triangles);
+    }
+    round.Stop(match.Shots, match.PaintAllocated - painted);
+    round.Write(output);
+    return round;
+}
+
+Round BareRound(BareScene bare, RenderQuality quality, string label, int number)
+{
+    var round = new Round("bare", label, number, options.Frames);
+    var watch = Stopwatch.StartNew();
+    round.Start();
+    for (var i = 0; i < options.Frames; i++)
+    {
+        round.BeginFrame();
+        bare.Frame(quality, watch.Elapsed.TotalSeconds);
+        // The first frame at new settings builds the buffers, as the game's does.
+        round.EndFrame(i == 0, 0);
+    }
+    round.Stop(0);
+    round.Write(output);
+    return round;
+}
+
+void MemoryRun(MatchSession match, int level, int shots)
+{
+    output.WriteLine();
+    output.WriteLine($"memory over {shots} shots at {QualityLevels.Names[level]} (resident set after every 20th shot)");
+    var clock = new FrameClock(null);
+    var next = (match.Shots / 20 + 1) * 20;
+    while (match.Shots < shots)
+    {
+        clock.BeginFrame();
+        match.Frame(clock.Now, clock.Delta, level);
+        if (match.Shots < next) continue;
+        using var self = Process.GetCurrentProcess();
+        output.WriteLine($"  shot {match.Shots,4}: {self.WorkingSet64 / 1048576.0,7:F1} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB, gen0/1/2 collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        next += 20;
+    }
+}

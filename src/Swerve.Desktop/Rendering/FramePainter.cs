@@ -1,0 +1,74 @@
+using Swerve.Desktop.Ui;
+using Swerve.Engine;
+
+namespace Swerve.Desktop.Rendering;
+
+/// <summary>
+/// Paints one frame of a run at its current quality level: the 3D view into the scene target and the interface over
+/// it (inside the target when that shares the window's size, so it gets the anti-aliasing too).
+/// </summary>
+public sealed class FramePainter : IDisposable
+{
+    private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui = new();
+    private readonly SceneTarget _target = new();
+    private readonly HeldResources _held = new();
+    private long _frame;
+
+    // Objects come and go within a scene too (figures, props); now and then the GPU lets go of theirs.
+    private const int SweepEveryFrames = 600;
+
+    public FramePainter() => GlFunctions.Load();
+
+    /// <summary>Draws the 3D view at this share of the window whatever the level says (the window benchmark's probe).</summary>
+    internal float? ResolutionScaleOverride { get; set; }
+
+    /// <summary>The settings the last frame was painted with.</summary>
+    internal RenderQuality Quality { get; private set; } = RenderQuality.Low;
+
+    /// <summary>The last frame prepared the renderer for a new scene or a new quality level (uploads, first draws).</summary>
+    public bool Warmed => _world.Warmed;
+
+    /// <summary>Meshes, textures and font sizes that had their first use in play rather than while a scene loaded.</summary>
+    public long UploadsInPlay { get; private set; }
+
+    /// <summary>Triangles the last frame handed to the GPU.</summary>
+    public long TrianglesSubmitted => _world.TrianglesSubmitted;
+
+    public void Paint(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        Quality = RenderQuality.For(runtime.Application.QualityLevel);
+        if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
+        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
+        _world.Prepare(runtime, Quality);
+        if (_world.Warmed || ++_frame % SweepEveryFrames == 0)
+        {
+            _held.Gather(runtime);
+            _world.KeepOnly(_held);
+            _ui.KeepOnly(_held);
+        }
+        if (_world.Warmed) _ui.WarmUp(runtime);
+        var before = Uploads();
+        _target.Begin();
+        _world.Draw(runtime);
+        if (_target.HoldsInterface) _ui.Draw(runtime);
+        _target.End();
+        if (!_target.HoldsInterface) _ui.Draw(runtime);
+        if (!_world.Warmed) UploadsInPlay += Uploads() - before;
+    }
+
+    private long Uploads()
+    {
+        var (meshes, textures) = _world.Uploads;
+        var (fonts, images) = _ui.Uploads;
+        return meshes + textures + fonts + images;
+    }
+
+    public void Dispose()
+    {
+        _target.Dispose();
+        _ui.Dispose();
+        _world.Dispose();
+    }
+}
