@@ -27,6 +27,7 @@ public sealed partial class menumanager
                 HideFullPanels();
                 Show(shopPanel);
                 Show(bottomBar, false);
+                Show(ShopMainImage, false);
                 ShowShopPage(0);
                 break;
             case "setting":
@@ -55,7 +56,9 @@ public sealed partial class menumanager
             Show(bottomBar);
             ShowDisplays(ball: false, character: false, stadium: false, player: true);
             Show(DressingRoom);
-            EnableOrbitCamera();
+            // The main panel has its own view of the stadium, with the chosen player in it.
+            DisableOrbitCamera();
+            ShowChosenPlayer();
         }
         else if (Shown(modesPanel))
         {
@@ -65,6 +68,7 @@ public sealed partial class menumanager
             Show(mainPanel, false);
             Show(bottomBar, false);
             Show(QuitPanel, false);
+            Show(ShopMainImage, false);
             ShowShopPage(0);
             ShowDisplays(ball: false, character: false, stadium: false, player: true);
             Show(DressingRoom);
@@ -112,6 +116,9 @@ public sealed partial class menumanager
         Show(StadiumParent, stadium);
         Show(PlayerParent, player);
     }
+
+    /// <summary>Outside the shop the showroom shows the player the coming match will field.</summary>
+    private void ShowChosenPlayer() => ShowOnly(Players, ChosenPlayer);
 
     private void OpenQuitPanel()
     {
