@@ -68,14 +68,17 @@ public sealed partial class menumanager
         ShowShopPage(next);
     }
 
-    /// <summary>Closes the not-enough-cash panel and brings back the showroom of the page in view.</summary>
+    /// <summary>
+    /// Closes the not-enough-cash panel and brings back the showroom of the page in view, as that page shows it
+    /// (the stadium page without the podium).
+    /// </summary>
     public void notEngouhCashPanelOkay()
     {
         var page = ShownShopPage();
         if (page >= 0)
         {
             ShowDisplays(ball: page == 3, character: page == 1, stadium: page == 2, player: page == 0);
-            Show(DressingRoom);
+            Show(DressingRoom, page != 2);
         }
         Show(notEngouhCashPanel, false);
     }

@@ -32,7 +32,7 @@ public sealed partial class menumanager
         Show(buy, !selectable);
         Show(select, selectable);
         Show(priceText, !selectable);
-        if (!selectable && priceText?.GetComponentInChildren<UiLabel>() is { } label) label.Text = PriceText(price);
+        if (!selectable && priceText?.GetComponentInChildren<UiLabel>(true) is { } label) label.Text = PriceText(price);
     }
 
     /// <summary>A price as the player reads it: the number followed by "$".</summary>

@@ -22,8 +22,6 @@ public static partial class MainMenuScene
         // Only the edges darken, so the item in the middle is seen as it is.
         (shade.Stretch, shade.CornerRadius, shade.Fill, shade.FillBottom) = (true, 0f, new Color(0.01f, 0.03f, 0.06f, 0.35f), new Color(0.01f, 0.03f, 0.06f, 0.0f));
         var back = MenuUi.BackButton(shade, b.Act(() => m.OpenPanel("back")));
-        Ui.Label(shade, "Title", "SHOP", 72f, new(0f, 0f), new(400f, 100f), TextAlign.Left)
-            .Set(l => { l.Pivot = new(0f, 0f); l.Offset = new(176f, 36f); });
         BuildShopTabs(b, shade);
         BuildShopFront(b, root);
         m.shopSelectionPanel =
@@ -35,7 +33,7 @@ public static partial class MainMenuScene
         ];
         var keys = root.AddComponent<ShopKeys>();
         (keys.Menu, keys.Probe) = (m, back);
-        MenuUi.Text(shade, "KeyHints", "◀ ▶ browse   ·   Enter buy or select   ·   Tab next page   ·   drag to turn   ·   R turn by itself   ·   Shift fast",
+        MenuUi.Text(shade, "KeyHints", "LEFT / RIGHT browse   ·   Enter buy or select   ·   Tab next page   ·   drag to turn   ·   R turn by itself   ·   Shift fast",
             24f, new(0.5f, 1f), new(1600f, 36f)).Set(l => { l.Pivot = new(0.5f, 1f); l.Offset = new(0f, -10f); });
         m.shopPanel = root;
         root.SetActive(false);
@@ -48,10 +46,11 @@ public static partial class MainMenuScene
         for (var i = 0; i < tabs.Length; i++)
         {
             var page = i;
-            tabs[i] = Ui.Button(shade, "Tab" + ShopPageTitles[i], ShopPageTitles[i], new(0.5f, 0f), new(250f, 76f),
+            // Along the top row, between the back button and the cash.
+            tabs[i] = Ui.Button(shade, "Tab" + ShopPageTitles[i], ShopPageTitles[i], new(0f, 0f), new(250f, 84f),
                 b.Act(() => b.Menu.ShopControls(page)), MenuUi.Slate);
-            (tabs[i].Pivot, tabs[i].Offset, tabs[i].CornerRadius) = (new(0.5f, 0f), new((i - 1.5f) * 268f, 156f), 38f);
-            if (tabs[i].GetComponentInChildren<UiLabel>() is { } text) text.FontSize = 30f;
+            (tabs[i].Pivot, tabs[i].Offset, tabs[i].CornerRadius) = (new(0f, 0f), new(196f + i * 268f, 36f), 42f);
+            if (tabs[i].GetComponentInChildren<UiLabel>(true) is { } text) text.FontSize = 30f;
         }
         var lit = shade.GameObject.AddComponent<ShopTabs>();
         (lit.Menu, lit.Tabs) = (b.Menu, tabs);
@@ -64,6 +63,8 @@ public static partial class MainMenuScene
         var front = Ui.Child(root, "ShopMainImage");
         var panel = front.AddComponent<UiPanel>();
         (panel.Stretch, panel.Fill) = (true, Color.Clear);
+        Ui.Label(panel, "FrontTitle", "SHOP", 110f, new(0f, 0f), new(700f, 120f), TextAlign.Left)
+            .Set(l => { l.Pivot = new(0f, 0f); l.Offset = new(110f, 150f); });
         var icons = new[] { UiIcon.Team, UiIcon.Shield, UiIcon.Flag, UiIcon.Ball };
         var families = new[] { ShopFamily.Player, ShopFamily.Character, ShopFamily.Stadium, ShopFamily.Ball };
         var tiles = new UiButton[4];
@@ -150,13 +151,13 @@ public static partial class MainMenuScene
         (panel.Stretch, panel.Fill) = (true, Color.Clear);
         Arrow(b, panel, "Left", UiIcon.ChevronLeft, 0.06f, () => browse("left"));
         Arrow(b, panel, "Right", UiIcon.ChevronRight, 0.94f, () => browse("right"));
-        card = MenuUi.Card(page, "ItemCard", new(0.5f, 1f), new(960f, 250f), new(0.5f, 1f), new(0f, -56f));
+        card = MenuUi.Card(page, "ItemCard", new(0.5f, 1f), new(960f, 226f), new(0.5f, 1f), new(0f, -50f));
         card.BlocksPointer = true;
         var last = index == ShopPageTitles.Length - 1;
         var next = Ui.Button(panel, "NextButton", last ? "PLAY" : ShopPageTitles[index + 1], new(1f, 1f), new(340f, 104f),
             b.Act(m.shopNext), last ? Ui.Accent : MenuUi.Raised, last ? UiIcon.Play : UiIcon.ChevronRight);
-        (next.Pivot, next.Offset) = (new(1f, 1f), new(-40f, -60f));
-        if (next.GetComponentInChildren<UiLabel>() is { } text) text.FontSize = 36f;
+        (next.Pivot, next.Offset) = (new(1f, 1f), new(-40f, -50f));
+        if (next.GetComponentInChildren<UiLabel>(true) is { } text) text.FontSize = 36f;
         page.SetActive(false);
         return page;
     }
@@ -168,13 +169,15 @@ public static partial class MainMenuScene
     }
 
     /// <summary>An item's name plate: its name and where it stands in the family; hidden until it is on display.</summary>
-    private static GameObject NamePlate(UiPanel card, string name, string line)
+    private static GameObject NamePlate(UiPanel card, string name, string line) => NamePlate(card, name, line, out _, out _);
+
+    private static GameObject NamePlate(UiPanel card, string name, string line, out UiLabel nameLabel, out UiLabel lineLabel)
     {
         var plate = Ui.Child(card.GameObject, "Name " + name);
         var box = plate.AddComponent<UiPanel>();
         (box.Stretch, box.Fill) = (true, Color.Clear);
-        Ui.Label(box, "Name", name, 58f, new(0.5f, 0.22f), new(900f, 72f));
-        MenuUi.Text(box, "Line", line, 24f, new(0.5f, 0.44f), new(900f, 34f));
+        nameLabel = Ui.Label(box, "Name", name, 56f, new(0.5f, 0.2f), new(900f, 68f));
+        lineLabel = MenuUi.Text(box, "Line", line, 24f, new(0.5f, 0.42f), new(900f, 34f));
         plate.SetActive(false);
         return plate;
     }
@@ -182,11 +185,10 @@ public static partial class MainMenuScene
     /// <summary>A name plate whose texts follow the item on display.</summary>
     private static void FollowingPlate(UiPanel card, Func<string> name, Func<string> line)
     {
-        var plate = NamePlate(card, "", "");
+        var plate = NamePlate(card, "", "", out var nameLabel, out var lineLabel);
         plate.SetActive(true);
-        var labels = plate.GetComponentsInChildren<UiLabel>();
-        labels[0].GameObject.AddComponent<LiveText>().Text = name;
-        labels[1].GameObject.AddComponent<LiveText>().Text = line;
+        nameLabel.GameObject.AddComponent<LiveText>().Text = name;
+        lineLabel.GameObject.AddComponent<LiveText>().Text = line;
     }
 
     /// <summary>
@@ -196,7 +198,7 @@ public static partial class MainMenuScene
     private static (GameObject Buy, GameObject Select, GameObject Price, GameObject? Rewarded) Offer(MenuParts b, UiPanel card,
         Action buy, Action select, Func<bool> chosen, Action? rewarded)
     {
-        var row = 0.76f;
+        var row = 0.72f;
         var price = Ui.Panel(card, "Price", new(rewarded == null ? 0.3f : 0.17f, row), MenuUi.Centre, Vector2.Zero, new(260f, 92f), new Color(0f, 0f, 0f, 0.35f), 46f);
         Ui.Icon(price, "Coin", UiIcon.Coin, new(0.2f, 0.5f), new(54f, 54f), Ui.Gold);
         Ui.Label(price, "Amount", "", 44f, new(0.6f, 0.5f), new(170f, 60f), color: Ui.Gold).Outline = false;
@@ -210,8 +212,8 @@ public static partial class MainMenuScene
         if (rewarded != null)
         {
             var video = Ui.Button(card, "TryFreeButton", "TRY FREE", new(0.81f, row), new(300f, 96f), b.Act(rewarded), Ui.Gold.WithAlpha(0.95f), UiIcon.Video);
-            if (video.GetComponentInChildren<UiLabel>() is { } text) text.Color = DarkText;
-            if (video.GetComponentInChildren<UiImage>() is { } icon) icon.Tint = DarkText;
+            if (video.GetComponentInChildren<UiLabel>(true) is { } text) text.Color = DarkText;
+            if (video.GetComponentInChildren<UiImage>(true) is { } icon) icon.Tint = DarkText;
             rewardedButton = video.GameObject;
         }
         return (buyButton.GameObject, selectButton.GameObject, price.GameObject, rewardedButton);
@@ -277,7 +279,7 @@ public sealed class SelectLook : Component
         if (Button == null || Chosen == null) return;
         var chosen = Chosen();
         Button.Fill = chosen ? Ui.AccentDark : Ui.Accent;
-        if (Button.GetComponentInChildren<UiLabel>() is { } text) text.Text = chosen ? "SELECTED" : "SELECT";
+        if (Button.GetComponentInChildren<UiLabel>(true) is { } text) text.Text = chosen ? "SELECTED" : "SELECT";
     }
 }
 

@@ -49,18 +49,18 @@ public static partial class MainMenuScene
         stage.ShowNow();
 
         // Camera spots and what the camera turns about on each page.
-        var figureFocus = Focus(room, "FigureFocus", new Vector3(0f, 0.95f, 0f), 4.6f, -4f, 55f);
-        var keeperFocus = Focus(room, "KeeperFocus", new Vector3(0f, 0.95f, 0f), 4.9f, -4f, 55f);
-        var stadiumFocus = Focus(stadiums, "StadiumFocus", new Vector3(0f, 0f, -40f), 62f, 8f, 60f);
-        stadiumFocus.Transform.Position = new Vector3(0f, 0f, -40f);
-        var ballFocus = Focus(room, "BallFocus", new Vector3(0f, PedestalTop + 0.05f, 0f), 1.25f, -8f, 70f);
+        // The focus sits a little below an item's middle, so the item stands clear of the cards at the bottom.
+        var figureFocus = Focus(room, "FigureFocus", new Vector3(0f, 0.8f, 0f), 5.4f, -4f, 55f);
+        var keeperFocus = Focus(room, "KeeperFocus", new Vector3(0f, 0.8f, 0f), 5.6f, -4f, 55f);
+        var stadiumFocus = Focus(stadiums, "StadiumFocus", new Vector3(0f, 6f, -20f), 58f, 10f, 60f);
+        var ballFocus = Focus(room, "BallFocus", new Vector3(0f, PedestalTop + 0.07f, 0f), 1.45f, -8f, 70f);
         m.shopFocus = [figureFocus, keeperFocus, stadiumFocus, ballFocus];
-        m.pos3 = Spot("pos3", figureFocus, new Vector3(-1.1f, 1.55f, -4.4f));
-        m.pos2 = Spot("pos2", keeperFocus, new Vector3(1.2f, 1.6f, -4.7f));
-        m.pos4 = Spot("pos4", stadiumFocus, new Vector3(-34f, 24f, -88f));
+        m.pos3 = Spot("pos3", figureFocus, new Vector3(-1.3f, 0.8f, -5.2f));
+        m.pos2 = Spot("pos2", keeperFocus, new Vector3(1.4f, 0.85f, -5.4f));
+        m.pos4 = Spot("pos4", stadiumFocus, new Vector3(-30f, 26f, -42f));
         m.PlayersPos = new GameObject[IndexBounds.Players];
         for (var i = 0; i < m.PlayersPos.Length; i++)
-            m.PlayersPos[i] = Spot("PlayerPos" + i, figureFocus, new Vector3(-1.1f + 0.05f * (i % 3), 1.55f, -4.4f));
+            m.PlayersPos[i] = Spot("PlayerPos" + i, figureFocus, new Vector3(-1.3f, 0.8f, -5.2f));
 
         var orbit = camera.GameObject.AddComponent<OrbitCamera>();
         orbit.Enabled = false;
@@ -86,17 +86,18 @@ public static partial class MainMenuScene
     private static void Podium(GameObject room)
     {
         var slate = new Material(Material.Diffuse, Color.Hex(0x1f2937));
-        Part(room, "Podium", MeshBuilder.Cylinder(1.15f, PodiumHeight, 48), slate, new Vector3(0f, PodiumHeight * 0.5f, 0f));
-        Part(room, "PodiumTop", MeshBuilder.Cylinder(1.02f, 0.012f, 48), new Material(Material.Diffuse, Color.Hex(0x334155)), new Vector3(0f, PodiumHeight + 0.004f, 0f));
-        Part(room, "PodiumRim", MeshBuilder.Cylinder(1.19f, 0.035f, 48), new Material(Material.Unlit, Ui.Accent), new Vector3(0f, PodiumHeight - 0.03f, 0f));
+        Part(room, "Podium", MeshBuilder.Cylinder(1.0f, PodiumHeight, 48), slate, new Vector3(0f, PodiumHeight * 0.5f, 0f));
+        Part(room, "PodiumTop", MeshBuilder.Cylinder(0.88f, 0.012f, 48), new Material(Material.Diffuse, Color.Hex(0x334155)), new Vector3(0f, PodiumHeight + 0.004f, 0f));
+        Part(room, "PodiumRim", MeshBuilder.Cylinder(1.04f, 0.035f, 48), new Material(Material.Unlit, Ui.Accent), new Vector3(0f, PodiumHeight - 0.03f, 0f));
     }
 
     private static void Pedestal(GameObject balls)
     {
         var stone = new Material(Material.Diffuse, Color.Hex(0xe5e7eb));
-        var height = PedestalTop - PodiumHeight;
+        const float cap = 0.04f;
+        var height = PedestalTop - cap - PodiumHeight;
         Part(balls, "Pedestal", MeshBuilder.Cylinder(0.17f, height, 32), stone, new Vector3(0f, PodiumHeight + height * 0.5f, 0f));
-        Part(balls, "PedestalCap", MeshBuilder.Cylinder(0.21f, 0.04f, 32), new Material(Material.Diffuse, Color.Hex(0x1f2937)), new Vector3(0f, PedestalTop - 0.02f, 0f));
+        Part(balls, "PedestalCap", MeshBuilder.Cylinder(0.21f, cap, 32), new Material(Material.Diffuse, Color.Hex(0x1f2937)), new Vector3(0f, PedestalTop - cap * 0.5f, 0f));
     }
 
     /// <summary>The four balls on the pedestal, turning slowly so their pattern shows.</summary>
