@@ -84,10 +84,14 @@ public sealed partial class OrbitCamera : Component
         if (isstart && tsf != null) Transform.Position = tsf.Transform.Position;
         var input = GameObject.Runtime.Input;
         var pointer = input.PointerPosition;
+        // A drag counts from where the press landed; a press that lands on a button or a card is the widget's.
+        if (input.PointerPressed)
+        {
+            _lastPointer = pointer;
+            _dragFromWidget = GameObject.Runtime.Ui.PointerOverUi;
+        }
         var move = (pointer - _lastPointer) * PointerScale;
         _lastPointer = pointer;
-        // A press that lands on a button or a card is the widget's, not a drag of the view.
-        if (input.PointerPressed) _dragFromWidget = GameObject.Runtime.Ui.PointerOverUi;
         if (target == null) return;
         if (input.PointerHeld && !_dragFromWidget)
         {
