@@ -52,12 +52,13 @@ public static partial class MainMenuScene
         // The focus sits a little below an item's middle, so the item stands clear of the cards at the bottom.
         var figureFocus = Focus(room, "FigureFocus", new Vector3(0f, 0.8f, 0f), 5.4f, -4f, 55f);
         var keeperFocus = Focus(room, "KeeperFocus", new Vector3(0f, 0.8f, 0f), 5.6f, -4f, 55f);
-        var stadiumFocus = Focus(stadiums, "StadiumFocus", new Vector3(0f, 6f, -20f), 58f, 10f, 60f);
-        var ballFocus = Focus(room, "BallFocus", new Vector3(0f, PedestalTop + 0.07f, 0f), 1.45f, -8f, 70f);
+        // The stadium is seen from across the pitch at the height of its stands, with its sky above them.
+        var stadiumFocus = Focus(stadiums, "StadiumFocus", new Vector3(0f, 10f, 0f), 57f, -5f, 60f);
+        var ballFocus = Focus(room, "BallFocus", new Vector3(0f, PedestalTop + 0.08f, 0f), 1.25f, -5f, 30f);
         m.shopFocus = [figureFocus, keeperFocus, stadiumFocus, ballFocus];
         m.pos3 = Spot("pos3", figureFocus, new Vector3(-1.3f, 0.8f, -5.2f));
         m.pos2 = Spot("pos2", keeperFocus, new Vector3(1.4f, 0.85f, -5.4f));
-        m.pos4 = Spot("pos4", stadiumFocus, new Vector3(-30f, 26f, -42f));
+        m.pos4 = Spot("pos4", stadiumFocus, new Vector3(-22f, 3f, -52f));
         m.PlayersPos = new GameObject[IndexBounds.Players];
         for (var i = 0; i < m.PlayersPos.Length; i++)
             m.PlayersPos[i] = Spot("PlayerPos" + i, figureFocus, new Vector3(-1.3f, 0.8f, -5.2f));
@@ -154,7 +155,8 @@ public static partial class MainMenuScene
         var go = Ui.Child(parent, name);
         go.Transform.LocalPosition = local;
         var r = go.AddComponent<MeshRenderer>();
-        (r.Mesh, r.Material) = (mesh, material);
+        // The podium stands on the grass; only what stands on it throws a shadow.
+        (r.Mesh, r.Material, r.CastShadows) = (mesh, material, false);
     }
 }
 
