@@ -22,6 +22,7 @@ public sealed partial class menumanager
                 HideFullPanels();
                 Show(mainPanel);
                 Show(bottomBar);
+                ShowMainView();
                 break;
             case "shop":
                 HideFullPanels();
@@ -54,11 +55,7 @@ public sealed partial class menumanager
             Show(shopPanel, false);
             Show(modesPanel, false);
             Show(bottomBar);
-            ShowDisplays(ball: false, character: false, stadium: false, player: true);
-            Show(DressingRoom);
-            // The main panel has its own view of the stadium, with the chosen player in it.
-            DisableOrbitCamera();
-            ShowChosenPlayer();
+            ShowMainView();
         }
         else if (Shown(modesPanel))
         {
@@ -80,6 +77,7 @@ public sealed partial class menumanager
             Show(QuitPanel, false);
             Show(settingPanel, false);
             Show(bottomBar);
+            ShowMainView();
         }
         if (Shown(levelSelectionPanel))
         {
@@ -93,6 +91,7 @@ public sealed partial class menumanager
     public void PanelCustom(string panel_name)
     {
         if (panel_name != "home") return;
+        ShowMainView();
         Show(mainPanel);
         Show(shopPanel, false);
         Show(modesPanel, false);
@@ -119,6 +118,18 @@ public sealed partial class menumanager
 
     /// <summary>Outside the shop the showroom shows the player the coming match will field.</summary>
     private void ShowChosenPlayer() => ShowOnly(Players, ChosenPlayer);
+
+    /// <summary>
+    /// The main panel's view: the chosen player on the podium, seen by the menu's own camera (the orbit camera is
+    /// the shop's).
+    /// </summary>
+    private void ShowMainView()
+    {
+        ShowDisplays(ball: false, character: false, stadium: false, player: true);
+        Show(DressingRoom);
+        DisableOrbitCamera();
+        ShowChosenPlayer();
+    }
 
     private void OpenQuitPanel()
     {

@@ -228,7 +228,9 @@ public static partial class MainMenuScene
         StatRow(board, "Shirt", "SHIRT", "#" + ShowroomItems.PlayerNumber(index), 0.55f);
         var status = StatRow(board, "Status", "STATUS", "", 0.75f);
         status.GameObject.AddComponent<LiveText>().Text = () =>
-            Progress.Progress.IsOwned(ShopFamily.Player, index) ? "OWNED" : menumanager.PriceText(m.player_Prices[index]);
+            Progress.Progress.IsOwned(ShopFamily.Player, index) ? "OWNED"
+            : m.playerSelectedOnce && m.playerSelectedOnceIndex == index ? "FREE TRY"
+            : menumanager.PriceText(m.player_Prices[index]);
         board.GameObject.SetActive(false);
         return board.GameObject;
     }

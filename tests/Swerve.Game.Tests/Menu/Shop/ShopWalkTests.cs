@@ -95,4 +95,16 @@ public sealed class ShopWalkTests
         Assert.False(m.Menu.orbitCamera!.Enabled);
         Assert.Equal([4], Enumerable.Range(0, 10).Where(i => m.Menu.Players[i].ActiveSelf));
     }
+
+    [Fact]
+    public void Back_from_the_settings_shows_the_chosen_player_on_the_podium_again()
+    {
+        using var m = new MenuHost(keys: [("startgame", 1), ("player", 6), ("player_unlock6", 6)]);
+        m.Menu.OpenPanel("setting");
+        Assert.False(m.Menu.PlayerParent!.ActiveSelf || m.Menu.DressingRoom!.ActiveSelf);
+        m.Key(Key.Escape);
+        Assert.True(m.Menu.mainPanel!.ActiveSelf);
+        Assert.True(m.Menu.PlayerParent.ActiveSelf && m.Menu.DressingRoom!.ActiveSelf);
+        Assert.Equal([6], Enumerable.Range(0, 10).Where(i => m.Menu.Players[i].ActiveSelf));
+    }
 }
