@@ -3,6 +3,7 @@ using Swerve.Desktop.Tests.Window;
 using Swerve.Engine;
 using Swerve.Game.Art;
 using Swerve.Game.Keeper;
+using Swerve.Game.Match;
 using Swerve.Game.Menu;
 using Swerve.Game.Scenes;
 
@@ -23,7 +24,7 @@ public sealed class ShopRoadSessionTests
         "shop-menu", "shop-front", "shop-players", "shop-player-1", "shop-player-1-selected", "shop-player-turned",
         "shop-keeper-1", "shop-keeper-1-selected", "shop-stadium-0", "shop-stadium-1", "shop-stadium-1-selected",
         "shop-stadium-2", "shop-stadium-3", "shop-ball-0", "shop-ball-1", "shop-ball-2", "shop-ball-2-selected",
-        "shop-ball-3", "shop-modes", "shop-loading", "shop-match", "shop-match-play",
+        "shop-ball-3", "shop-modes", "shop-loading", "shop-match-walk-in", "shop-match", "shop-match-play",
     ];
 
     [Fact]
@@ -32,6 +33,7 @@ public sealed class ShopRoadSessionTests
         using var s = HeadlessSession.StartingIn("MainMenu", Script, Settings);
         var store = s.Runtime.Store;
         var menu = () => menumanager.instance!;
+        var play = () => GamePlay.instance!;
         bool Page(int page, int item, int index) => menu().shopSelectionPanel[page].ActiveSelf && menu().currentShopPanel == page && item == index;
         bool Stadium(int i) => Page(2, menu().stadium_Index, i) && s.Runtime.FindObject("MenuStadium")!.GetComponent<MenuStadium>()!.Shown == i;
         bool Ball(int i) => Page(3, menu().ball_Index, i) && menu().Balls[i].ActiveSelf;
@@ -59,7 +61,10 @@ public sealed class ShopRoadSessionTests
             ["shop-ball-3"] = () => Ball(3),
             ["shop-modes"] = () => menu().modesPanel!.ActiveSelf,
             ["shop-loading"] = () => menu().LoadingPanel!.ActiveSelf && store.GetString("mode") == "kickoff",
-            ["shop-match"] = () => s.Runtime.Scenes.ActiveName == "GamePlay" && s.Runtime.FindObject("Stadium Afternoon") is { ActiveInHierarchy: true },
+            ["shop-match-walk-in"] = () => s.Runtime.Scenes.ActiveName == "GamePlay" && play().playerToEnter[1].ActiveInHierarchy,
+            ["shop-match"] = () => play().ShownPlayer == 1 && play().ShownCharacter == 1 && play().StadiumSelected[1].ActiveSelf
+                && play().CharacterSelected[1].ActiveSelf && play().BallSelected[2].ActiveSelf
+                && s.Runtime.FindObject("Stadium Afternoon") is { ActiveInHierarchy: true },
             ["shop-match-play"] = () => Fielded(Country.Argentina),
         };
         var seen = new List<string>();
