@@ -31,9 +31,9 @@ public sealed class SelectionDisplayTests
     [InlineData(2, 3, 1, 2, 3, 1)]
     [InlineData(3, 4, 3, 3, 4, 3)]
     [InlineData(1, 2, 2, 1, 2, 2)]
-    // Values no shop writes are read as the nearest item that exists.
-    [InlineData(-1, 5, 4, 0, 4, 3)]
-    [InlineData(int.MaxValue, -7, 99, 3, 0, 3)]
+    // Values no shop writes fall back to item 0.
+    [InlineData(-1, 5, 4, 0, 0, 0)]
+    [InlineData(int.MaxValue, -7, 99, 0, 0, 0)]
     public void The_stored_stadium_keeper_and_ball_are_the_ones_the_match_shows(
         int stadium, int character, int ball, int shownStadium, int shownKeeper, int shownBall)
     {
@@ -56,7 +56,7 @@ public sealed class SelectionDisplayTests
     [InlineData(0, 0)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
-    [InlineData(9, 3)]
+    [InlineData(9, 0)]
     [InlineData(-3, 0)]
     public void The_three_corner_flag_pennants_take_the_flag_texture_of_the_stored_stadium_selected_key(int stored, int shown)
     {
