@@ -64,3 +64,4 @@ host.Dispose();
 
 Console.WriteLine();
 Swerve.Bench.PhysicsBench.Run(Console.Out);
+Swerve.Bench.MenuBench.Run(Console.Out);

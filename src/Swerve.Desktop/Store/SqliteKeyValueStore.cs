@@ -64,6 +64,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public int GetInt(string key)
     {
+        if (_group != null && _group.TryGetValue(key, out var staged)) return staged is int stagedNumber ? stagedNumber : 0;
         if (!_values.TryGetValue(key, out var raw)) return 0;
         if (raw is int number) return number;
         var (value, how) = StoredValue.AsInt(raw);
@@ -73,6 +74,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string GetString(string key)
     {
+        if (_group != null && _group.TryGetValue(key, out var staged)) return staged as string ?? "";
         if (!_values.TryGetValue(key, out var raw)) return "";
         if (raw is string text) return text;
         ReportOnce(key, raw, Readability.Unreadable, "\"\"");
@@ -83,6 +85,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetInt(string key, int value)
     {
+        if (_group != null)
+        {
+            _group[key] = value;
+            return;
+        }
         if (_values.TryGetValue(key, out var old))
         {
             var (current, how) = StoredValue.AsInt(old);
@@ -97,6 +104,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (_group != null)
+        {
+            _group[key] = value;
+            return;
+        }
         if (_values.TryGetValue(key, out var old))
         {
             if (old is string text && text == value) return;
@@ -126,6 +138,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Dispose()
     {
         if (_connection is null) return;
+        DropOpenGroup();
         Commit();
         if (_dirty.Count > 0) Log.Error($"Closing {_path} with {_dirty.Count} progress changes that could not be saved.");
         _backups?.Dispose();

@@ -201,6 +201,14 @@ internal static class IconPainter
                     Shapes.RoundedRect(new UiRect(o.X + S(x - 0.32f * k), o.Y + S(y - 0.1f * k), S(0.64f * k), S(0.7f * k)), S(0.26f * k), i == 0 ? c : Faded(c, 0.75f), i == 0 ? c : Faded(c, 0.75f));
                 }
                 break;
+            case UiIcon.ChevronLeft:
+                Shapes.Line(P(0.32f, -0.72f), P(-0.36f, 0f), S(0.26f), c);
+                Shapes.Line(P(-0.36f, 0f), P(0.32f, 0.72f), S(0.26f), c);
+                break;
+            case UiIcon.ChevronRight:
+                Shapes.Line(P(-0.32f, -0.72f), P(0.36f, 0f), S(0.26f), c);
+                Shapes.Line(P(0.36f, 0f), P(-0.32f, 0.72f), S(0.26f), c);
+                break;
             case UiIcon.Heart:
                 Shapes.Circle(P(-0.38f, -0.26f), S(0.42f), c);
                 Shapes.Circle(P(0.38f, -0.26f), S(0.42f), c);

@@ -5,7 +5,7 @@ namespace Swerve.Engine;
 /// <summary>Keys the game and the hosts use.</summary>
 public enum Key
 {
-    None, Escape, Enter, Space, Backspace, Tab, F1, F2, F3, F11, P, R, N, M, Left, Right, Up, Down, LeftAlt, RightAlt,
+    None, Escape, Enter, Space, Backspace, Tab, F1, F2, F3, F11, P, R, N, M, Left, Right, Up, Down, LeftAlt, RightAlt, LeftShift,
 }
 
 /// <summary>
@@ -16,6 +16,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysHeld = new();
+    private readonly HashSet<Key> _keysUp = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -46,9 +47,14 @@ public sealed class InputState
         _keysHeld.Add(key);
     }
 
-    public void KeyUp(Key key) => _keysHeld.Remove(key);
+    public void KeyUp(Key key)
+    {
+        if (_keysHeld.Remove(key)) _keysUp.Add(key);
+    }
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    /// <summary>The key was let go in this frame.</summary>
+    public bool GetKeyUp(Key key) => _keysUp.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
 
     internal void EndFrame()
@@ -56,6 +62,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         if (_keysDown.Count > 0) _keysDown.Clear();
+        if (_keysUp.Count > 0) _keysUp.Clear();
     }
 }
 
@@ -70,4 +77,5 @@ public static class Input
     public static int touchCount => S.TouchCount;
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKey(Key key) => S.GetKey(key);
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
 }

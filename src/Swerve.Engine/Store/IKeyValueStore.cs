@@ -21,6 +21,13 @@ public interface IKeyValueStore
     /// leaves on disk, without holding up the frame. Stores without backups ignore it.
     /// </summary>
     void KeepBackup() { }
+    /// <summary>
+    /// Starts a change of several keys that belong together (an item and the cash paid for it): the writes up to
+    /// <see cref="EndGroup"/> are read back at once but reach the disk in one commit or not at all, even if the store
+    /// is closed in between. Groups nest; stores that write nothing to disk ignore them.
+    /// </summary>
+    void BeginGroup() { }
+    void EndGroup() { }
 }
 
 /// <summary>A store that lives in memory only.</summary>

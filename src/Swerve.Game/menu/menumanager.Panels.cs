@@ -22,11 +22,13 @@ public sealed partial class menumanager
                 HideFullPanels();
                 Show(mainPanel);
                 Show(bottomBar);
+                ShowMainView();
                 break;
             case "shop":
                 HideFullPanels();
                 Show(shopPanel);
                 Show(bottomBar, false);
+                Show(ShopMainImage, false);
                 ShowShopPage(0);
                 break;
             case "setting":
@@ -53,9 +55,7 @@ public sealed partial class menumanager
             Show(shopPanel, false);
             Show(modesPanel, false);
             Show(bottomBar);
-            ShowDisplays(ball: false, character: false, stadium: false, player: true);
-            Show(DressingRoom);
-            EnableOrbitCamera();
+            ShowMainView();
         }
         else if (Shown(modesPanel))
         {
@@ -65,6 +65,7 @@ public sealed partial class menumanager
             Show(mainPanel, false);
             Show(bottomBar, false);
             Show(QuitPanel, false);
+            Show(ShopMainImage, false);
             ShowShopPage(0);
             ShowDisplays(ball: false, character: false, stadium: false, player: true);
             Show(DressingRoom);
@@ -76,6 +77,7 @@ public sealed partial class menumanager
             Show(QuitPanel, false);
             Show(settingPanel, false);
             Show(bottomBar);
+            ShowMainView();
         }
         if (Shown(levelSelectionPanel))
         {
@@ -89,6 +91,7 @@ public sealed partial class menumanager
     public void PanelCustom(string panel_name)
     {
         if (panel_name != "home") return;
+        ShowMainView();
         Show(mainPanel);
         Show(shopPanel, false);
         Show(modesPanel, false);
@@ -111,6 +114,21 @@ public sealed partial class menumanager
         Show(CharacterParent, character);
         Show(StadiumParent, stadium);
         Show(PlayerParent, player);
+    }
+
+    /// <summary>Outside the shop the showroom shows the player the coming match will field.</summary>
+    private void ShowChosenPlayer() => ShowOnly(Players, ChosenPlayer);
+
+    /// <summary>
+    /// The main panel's view: the chosen player on the podium, seen by the menu's own camera (the orbit camera is
+    /// the shop's).
+    /// </summary>
+    private void ShowMainView()
+    {
+        ShowDisplays(ball: false, character: false, stadium: false, player: true);
+        Show(DressingRoom);
+        DisableOrbitCamera();
+        ShowChosenPlayer();
     }
 
     private void OpenQuitPanel()

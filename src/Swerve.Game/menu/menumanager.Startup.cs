@@ -13,6 +13,10 @@ public sealed partial class menumanager
     {
         instance = this;
         Time.timeScale = 1f;
+        // A one-time choice belongs to the visit it was made in; this visit starts with the stored selections.
+        playerSelectedOnceGP = false;
+        characterSelectedOnceGP = false;
+        ShowChosenPlayer();
         FirstRun();
         ArrivalLayout();
         RestoreMusic();

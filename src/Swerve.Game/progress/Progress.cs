@@ -44,6 +44,26 @@ public static class Progress
     /// <summary>Marks item N owned by storing N.</summary>
     public static void MarkOwned(ShopFamily family, int index) => S.SetInt(ComposedKeys.Unlock(family, index), index);
 
+    /// <summary>
+    /// Buys item N of a family: the balance is read from the store now (not from a copy made earlier in the frame,
+    /// which would lose a grant written since), and when it covers the price the ownership mark and the new balance
+    /// are written as one change, saved together or not at all. An owned item is never charged again.
+    /// </summary>
+    public static PurchaseResult Purchase(ShopFamily family, int index, int price)
+    {
+        if (IsOwned(family, index)) return PurchaseResult.AlreadyOwned;
+        var cash = Cash;
+        if (price < 0 || cash < price) return PurchaseResult.ShortOfCash;
+        S.BeginGroup();
+        try
+        {
+            MarkOwned(family, index);
+            Cash = cash - price;
+        }
+        finally { S.EndGroup(); }
+        return PurchaseResult.Bought;
+    }
+
     public static int LevelStars(int level) => S.GetInt(ComposedKeys.LevelStar(level));
     public static void SetLevelStars(int level, int stars) => S.SetInt(ComposedKeys.LevelStar(level), stars);
 
@@ -63,3 +83,5 @@ public static class Progress
         _ => null,
     };
 }
+
+public enum PurchaseResult { Bought, AlreadyOwned, ShortOfCash }

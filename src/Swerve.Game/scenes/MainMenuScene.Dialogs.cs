@@ -35,7 +35,7 @@ public static partial class MainMenuScene
             ("WATCH", m.ReqestRewardedAd1000, UiIcon.Video), ("CLOSE", () => Show(m.InAppCashPanel, false)));
 
         m.notEngouhCashPanel = TwoButtons(b, "NotEnoughCashPanel", "NOT ENOUGH CASH", UiIcon.Coin, Ui.Danger, "Watch a short video and get 500$.",
-            ("WATCH", m.ReqestRewardedAd, UiIcon.Video), ("OK", () => Show(m.notEngouhCashPanel, false)));
+            ("WATCH", m.ReqestRewardedAd, UiIcon.Video), ("OK", m.notEngouhCashPanelOkay));
 
         m.NoticePanel = Message(b, "NoticePanel", "LOCKED", UiIcon.Lock, Color.White, size, out var notice);
         m.NoticeText = notice;

@@ -28,7 +28,7 @@ public static partial class MainMenuScene
             Tutorial.instance?.LetsGo();
         }), Ui.Accent, UiIcon.Play).Set(x => { x.Pivot = new(0f, 0f); x.Offset = new(110f, 480f); x.CornerRadius = 34f; });
         b.PlayButton = play;
-        var shop = Ui.Button(panel, "ShopButton", "SHOP", new(0f, 0f), new(620f, 110f), b.Act(() => m.OpenPanel("shop")), MenuUi.Raised, UiIcon.Shop)
+        var shop = Ui.Button(panel, "ShopButton", "SHOP", new(0f, 0f), new(620f, 110f), b.Act(m.shopPanelOpen), MenuUi.Raised, UiIcon.Shop)
             .Set(x => { x.Pivot = new(0f, 0f); x.Offset = new(110f, 656f); });
         var spin = Ui.Button(panel, "SpinButton", "LUCKY SPIN", new(0f, 0f), new(302f, 110f), b.Act(() => m.Btn_ftn("fortune")), Ui.Gold.WithAlpha(0.95f), UiIcon.Wheel)
             .Set(x => { x.Pivot = new(0f, 0f); x.Offset = new(110f, 792f); });

@@ -65,22 +65,6 @@ public static partial class MainMenuScene
         on = onLook.GameObject;
         return button;
     }
-
-    /// <summary>The shop's pages; until the shop opens for business, one card says what is coming.</summary>
-    private static void BuildShopPanel(MenuParts b)
-    {
-        var m = b.Menu;
-        var root = MenuUi.Page(b.Canvas, "ShopPanel", "SHOP", b.Act(() => m.OpenPanel("back")), out _);
-        var card = MenuUi.Card(root, "ShopCard", new(0.5f, 0.54f), new(1000f, 600f));
-        Ui.Icon(card, "ShopIcon", UiIcon.Shop, new(0.5f, 0.22f), new(130f, 130f), Ui.Gold);
-        Ui.Label(card, "ShopTitle", "COMING SOON", 70f, new(0.5f, 0.46f), new(900f, 90f));
-        MenuUi.Text(card, "ShopText", "New players, keepers, stadiums and balls\nare on their way to the dressing room.", 32f, new(0.5f, 0.66f), new(900f, 100f));
-        Ui.Button(card, "ShopPlay", "PLAY A MATCH", new(0.5f, 0.86f), new(440f, 96f), b.Act(() => m.OpenPanel("mode")), Ui.Accent, UiIcon.Play)
-            .KeyRole = UiKeyRole.Submit;
-        var firstPage = Ui.Child(root, "PlayersPage");
-        m.shopSelectionPanel = [firstPage];
-        m.shopPanel = root;
-    }
 }
 
 /// <summary>Lights the button of the quality level in use.</summary>

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Swerve.Desktop.Store;
 using Swerve.Desktop.Tests.Window;
 using Swerve.Engine;
@@ -78,7 +77,7 @@ public sealed class MenuRoadSessionTests
             Assert.True(look.DistinctColours > 200, $"{screen}: only {look.DistinctColours} colours");
             if (previous != null)
             {
-                var change = PictureChange(previous, file);
+                var change = PictureDiff.Changed(previous, file);
                 Assert.True(change > 0.04, $"{screen} looks like the screen before it ({change:P1} of its pixels changed)");
             }
             previous = file;
@@ -88,39 +87,6 @@ public sealed class MenuRoadSessionTests
         {
             var store = reopened.Store;
             Assert.Equal((1, 60, 2, 1, "kickoff"), (store.GetInt("level_unlock"), store.GetInt("score"), store.GetInt("quality"), store.GetInt("startgame"), store.GetString("mode")));
-        }
-    }
-
-    /// <summary>The share of pixels whose colour differs clearly between two pictures of the same size.</summary>
-    private static unsafe double PictureChange(string a, string b)
-    {
-        var ia = Raylib.LoadImage(a);
-        var ib = Raylib.LoadImage(b);
-        try
-        {
-            var pa = Raylib.LoadImageColors(ia);
-            var pb = Raylib.LoadImageColors(ib);
-            try
-            {
-                var n = ia.Width * ia.Height;
-                var changed = 0;
-                for (var i = 0; i < n; i++)
-                {
-                    var d = Math.Abs(pa[i].R - pb[i].R) + Math.Abs(pa[i].G - pb[i].G) + Math.Abs(pa[i].B - pb[i].B);
-                    if (d > 48) changed++;
-                }
-                return changed / (double)n;
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(pa);
-                Raylib.UnloadImageColors(pb);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(ia);
-            Raylib.UnloadImage(ib);
         }
     }
 }

@@ -17,6 +17,9 @@ internal static class StartupHook
     {
         var match = Environment.GetEnvironmentVariable(MatchDirectoryVariable);
         if (!string.IsNullOrEmpty(match)) PlayOneFrame(match);
+        var purchase = Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.PurchaseProbe.DirectoryVariable);
+        if (!string.IsNullOrEmpty(purchase))
+            Swerve.Desktop.Tests.Store.PurchaseProbe.Run(purchase, Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.PurchaseProbe.WhenVariable) ?? "");
         var directory = Environment.GetEnvironmentVariable(DirectoryVariable);
         if (string.IsNullOrEmpty(directory)) return;
         var opening = SqliteKeyValueStore.Open(directory);

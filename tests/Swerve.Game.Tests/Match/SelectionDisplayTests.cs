@@ -90,8 +90,10 @@ public sealed class SelectionDisplayTests
     public void A_one_time_pick_shows_for_that_match_only(bool playerOnce, bool keeperOnce, int playerPick, int keeperPick, int shownPlayer, int shownKeeper)
     {
         using var m = new MatchHost("kickoff", keys: [("player", 1), ("character", 3), ("levelselected", 0), ("target", 3), ("shots", 6)]);
-        // As the menu leaves things when it loads the match: its controller with the picks, and the flags up.
+        // As the menu leaves things when it loads the match: its controller, started (a menu start lowers the
+        // flags), with the picks made since and the flags up.
         var menu = new GameObject("MenuManager").AddComponent<menumanager>();
+        m.Host.RunFrame();
         (menu.playerSelectOnce, menu.characterSelectOnce) = (playerPick, keeperPick);
         (menumanager.playerSelectedOnceGP, menumanager.characterSelectedOnceGP) = (playerOnce, keeperOnce);
         Play.Retry();

@@ -1,0 +1,90 @@
+using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Progress;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Menu;
+
+/// <summary>The characters (goalkeepers) of the shop, and their one-time unlock by a rewarded video.</summary>
+#pragma warning disable CS8981 // the menu controller keeps its lower-case name
+public sealed partial class menumanager
+#pragma warning restore CS8981
+{
+    /// <summary>The showroom's goalkeepers and their name plates, one per character.</summary>
+    public GameObject[] Characters = [], character_Names = [];
+    public int[] character_Prices = ShopPrices.Characters();
+    /// <summary>The character on display; starts at 0 with every visit.</summary>
+    public int character_Index;
+    public int character_IndexSeleceted;
+    public GameObject? CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text, CharacterRewarded_Btn;
+
+    /// <summary>A rewarded one-time unlock of a character is pending; <see cref="characterUnlockOnceIndex"/> is the one it is for.</summary>
+    public bool characterUnlockOnce;
+    public int characterUnlockOnceIndex = -1;
+    /// <summary>A one-time unlock was granted in this visit, for <see cref="characterSelectedOnceIndex"/> only.</summary>
+    public bool characterSelectedOnce;
+    public int characterSelectedOnceIndex = -1;
+
+    public void CharaterSelection(string side)
+    {
+        character_Index = Browse(side, character_Index, IndexBounds.Characters);
+        ShowOnly(Characters, character_Index);
+        ShowOnly(character_Names, character_Index);
+        character_IndexSeleceted = character_Index;
+        ShowCharacterOffer();
+    }
+
+    private bool CharacterUnlockedOnce(int index) => characterSelectedOnce && characterSelectedOnceIndex == index;
+
+    private void ShowCharacterOffer()
+    {
+        var index = character_IndexSeleceted;
+        var owned = P.IsOwned(ShopFamily.Character, index);
+        ShowOffer(owned || CharacterUnlockedOnce(index), PriceOf(character_Prices, index), CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text);
+        Show(CharacterRewarded_Btn, !owned && !CharacterUnlockedOnce(index));
+    }
+
+    public void CharacterPurchase()
+    {
+        if (Buy(ShopFamily.Character, character_IndexSeleceted, character_Prices, CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text))
+            Show(CharacterRewarded_Btn, false);
+    }
+
+    /// <summary>As <see cref="SelectPlayer"/>: stored when owned, in memory only for the character unlocked for this visit.</summary>
+    public void SelectCharacter()
+    {
+        var index = character_IndexSeleceted;
+        if (P.IsOwned(ShopFamily.Character, index))
+        {
+            P.SetInt(Keys.Character, index);
+            characterSelectedOnceGP = false;
+        }
+        else if (CharacterUnlockedOnce(index))
+        {
+            characterSelectOnce = index;
+            characterSelectedOnceGP = true;
+        }
+    }
+
+    public void CharacterPurchaseRewarded()
+    {
+        characterUnlockOnce = true;
+        characterUnlockOnceIndex = character_IndexSeleceted;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    /// <summary>Pays a watched rewarded video asked for by <see cref="CharacterPurchaseRewarded"/>; false when none is pending.</summary>
+    public bool GrantCharacterUnlockOnce()
+    {
+        if (!characterUnlockOnce) return false;
+        characterUnlockOnce = false;
+        if (characterUnlockOnceIndex < 0) return true;
+        characterSelectedOnce = true;
+        characterSelectedOnceIndex = characterUnlockOnceIndex;
+        if (character_IndexSeleceted == characterSelectedOnceIndex) ShowCharacterOffer();
+        return true;
+    }
+
+    /// <summary>The character the coming match shows: the one-time choice while it stands, else the stored one.</summary>
+    public int ChosenCharacter => characterSelectedOnceGP ? characterSelectOnce : P.Character;
+}

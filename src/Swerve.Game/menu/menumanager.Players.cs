@@ -1,0 +1,97 @@
+using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Progress;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Menu;
+
+/// <summary>The players (shooters) of the shop, and their one-time unlock by a rewarded video.</summary>
+#pragma warning disable CS8981 // the menu controller keeps its lower-case name
+public sealed partial class menumanager
+#pragma warning restore CS8981
+{
+    /// <summary>The showroom's players and their stats boards, one per player.</summary>
+    public GameObject[] Players = [], PlayersStats = [];
+    public int[] player_Prices = ShopPrices.Players();
+    /// <summary>The player on display; starts at 0 with every visit.</summary>
+    public int player_Index;
+    public int player_IndexSeleceted;
+    public GameObject? PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text, PlayerRewarded_Btn;
+
+    /// <summary>A rewarded one-time unlock of a player is pending; <see cref="playerUnlockOnceIndex"/> is the player it is for.</summary>
+    public bool playerUnlockOnce;
+    public int playerUnlockOnceIndex = -1;
+    /// <summary>A one-time unlock was granted in this visit, for <see cref="playerSelectedOnceIndex"/> only.</summary>
+    public bool playerSelectedOnce;
+    public int playerSelectedOnceIndex = -1;
+
+    public void PlayerSelection(string side)
+    {
+        player_Index = Browse(side, player_Index, IndexBounds.Players);
+        ShowOnly(Players, player_Index);
+        ShowOnly(PlayersStats, player_Index);
+        player_IndexSeleceted = player_Index;
+        ShowPlayerOffer();
+    }
+
+    private bool PlayerUnlockedOnce(int index) => playerSelectedOnce && playerSelectedOnceIndex == index;
+
+    private void ShowPlayerOffer()
+    {
+        var index = player_IndexSeleceted;
+        var owned = P.IsOwned(ShopFamily.Player, index);
+        ShowOffer(owned || PlayerUnlockedOnce(index), PriceOf(player_Prices, index), PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text);
+        Show(PlayerRewarded_Btn, !owned && !PlayerUnlockedOnce(index));
+    }
+
+    public void PlayerPurchase()
+    {
+        if (Buy(ShopFamily.Player, player_IndexSeleceted, player_Prices, PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text))
+            Show(PlayerRewarded_Btn, false);
+    }
+
+    /// <summary>
+    /// An owned player is stored as the selection. The player unlocked for this visit is chosen in memory only, for
+    /// the coming matches; any other choice is stored as usual and ends the one-time choice.
+    /// </summary>
+    public void SelectPlayer()
+    {
+        var index = player_IndexSeleceted;
+        if (P.IsOwned(ShopFamily.Player, index))
+        {
+            P.SetInt(Keys.Player, index);
+            playerSelectedOnceGP = false;
+        }
+        else if (PlayerUnlockedOnce(index))
+        {
+            playerSelectOnce = index;
+            playerSelectedOnceGP = true;
+        }
+    }
+
+    /// <summary>Asks for a rewarded video that lets the player on display play without buying him, for this visit.</summary>
+    public void PlayerPurchaseRewarded()
+    {
+        playerUnlockOnce = true;
+        playerUnlockOnceIndex = player_IndexSeleceted;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    /// <summary>
+    /// Pays a watched rewarded video asked for by <see cref="PlayerPurchaseRewarded"/>: the player it was asked for
+    /// may be selected for this visit. Returns false (and does nothing) when no such request is pending.
+    /// </summary>
+    public bool GrantPlayerUnlockOnce()
+    {
+        if (!playerUnlockOnce) return false;
+        playerUnlockOnce = false;
+        if (playerUnlockOnceIndex < 0) return true;
+        playerSelectedOnce = true;
+        playerSelectedOnceIndex = playerUnlockOnceIndex;
+        if (player_IndexSeleceted == playerSelectedOnceIndex) ShowPlayerOffer();
+        return true;
+    }
+
+    /// <summary>The player the coming match shows: the one-time choice while it stands, else the stored one.</summary>
+    public int ChosenPlayer => playerSelectedOnceGP ? playerSelectOnce : P.Player;
+}
