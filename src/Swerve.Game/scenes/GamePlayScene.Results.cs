@@ -67,7 +67,8 @@ public static partial class GamePlayScene
 
     private static void ResultButtons(UiPanel card, GamePlay play, bool next)
     {
-        Ui.Button(card, "DoubleButton", "DOUBLE REWARD", new(0.5f, 0.7f), new(460f, 84f), play.ShowDoubleReward, Ui.Gold, UiIcon.Video);
+        Ui.Button(card, "DoubleButton", "DOUBLE REWARD", new(0.5f, 0.7f), new(460f, 84f), play.ShowDoubleReward, Ui.Gold, UiIcon.Video)
+            .GameObject.AddComponent<Ads.DoubleRewardButton>().Match = play;
         if (next)
         {
             play.NextButton = Ui.Button(card, "NextButton", "NEXT", new(0.5f, 0.86f), new(260f, 84f), play.NextBtn, Ui.Accent, UiIcon.Next).GameObject;

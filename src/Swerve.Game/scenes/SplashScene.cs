@@ -9,7 +9,7 @@ public static class SplashScene
     {
         var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
-        new GameObject("AdsController").AddComponent<Ads.AdsController>();
+        Ads.AdControllers.Ensure();
         new GameObject("Splash").AddComponent<SceneTimer>().Set(3f, "MainMenu");
         BuildTitle("Warming up the pitch…");
     }

@@ -1,0 +1,34 @@
+using Swerve.Engine;
+using Swerve.Game.Match;
+
+namespace Swerve.Game.Ads;
+
+/// <summary>One pending-reward flag of a scene controller, with what it gives in the player's words.</summary>
+internal sealed record RewardFlag(Component Owner, string Name, string Gives, Func<bool> IsSet, Action Clear)
+{
+    public (Component, string) Key => (Owner, Name);
+}
+
+/// <summary>The pending-reward flags of the active scene.</summary>
+internal static class RewardFlags
+{
+    public const string MatchScene = "GamePlay";
+    public const string MenuScene = "MainMenu";
+
+    /// <summary>Every flag the active scene's controllers have, set or not.</summary>
+    public static List<RewardFlag> OfActiveScene()
+    {
+        var flags = new List<RewardFlag>();
+        if (SceneManager.ActiveSceneName == MatchScene && GamePlay.instance is { } match)
+        {
+            flags.Add(new(match, nameof(GamePlay.isDouble), $"double your match score (+{match.score} cash)",
+                () => match.isDouble, () => match.isDouble = false));
+            flags.Add(new(match, nameof(GamePlay.shots3), "3 extra shots", () => match.shots3, () => match.shots3 = false));
+        }
+        return flags;
+    }
+
+    /// <summary>The controller that owns the active scene's flags.</summary>
+    public static Component? ActiveOwner()
+        => SceneManager.ActiveSceneName == MatchScene ? GamePlay.instance : null;
+}
