@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --start SCENE        start in this scene (build index or name)
           --data-dir DIR       keep progress in this folder
           --network MODE       online, offline or auto (default: ask the system)
+          --ads LIST           test ads: fill=1,delay=0.5,fail=0,showfail=0,length=5 (main./video. for one network)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
         """;
@@ -25,6 +26,8 @@ public sealed class DesktopOptions
     public string? StartScene { get; private set; }
     public string? DataDirectory { get; private set; }
     public NetworkMode Network { get; private set; } = NetworkMode.Auto;
+    /// <summary>The --ads values in order; later items win over earlier ones and over the settings file.</summary>
+    public List<string> Ads { get; } = new();
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
@@ -69,6 +72,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     o.DataDirectory = NonEmpty(name, Value());
+                    break;
+                case "--ads":
+                    o.Ads.Add(NonEmpty(name, Value()));
                     break;
                 case "--network":
                     o.Network = Value() switch

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Swerve.Desktop.Ads;
 using Swerve.Desktop.Audio;
 using Swerve.Desktop.Cli;
 using Swerve.Desktop.Rendering;
@@ -31,6 +32,7 @@ public sealed class DesktopHost
         _runtime = new GameRuntime(randomSeed: _options.FixedStep != null ? 1 : Environment.TickCount);
         SwerveGame.Install(_runtime);
         var start = StartScene();
+        var ads = TestAdSettings.From(SettingsFile.Read(SettingsFile.BesideExecutable), _options.Ads);
         try
         {
             DesktopWindow.RequireDisplay();
@@ -49,6 +51,7 @@ public sealed class DesktopHost
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
         app.OpenUrl = UrlOpener.Open;
+        TestAdNetwork.Install(_runtime, ads);
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var world = new WorldRenderer();

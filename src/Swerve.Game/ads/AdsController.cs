@@ -52,8 +52,9 @@ public sealed partial class AdsController : Component
         if (_instance == null)
         {
             _instance = this;
-            SceneManager.DontDestroyOnLoad(GameObject);
             Notice = AdNotice.Build(GameObject);
+            // After the notice is built: keeping an object moves the children it has at that moment.
+            SceneManager.DontDestroyOnLoad(GameObject);
         }
         else if (_instance != this)
         {
