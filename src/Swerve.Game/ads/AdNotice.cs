@@ -63,7 +63,7 @@ public sealed class AdNotice : Component
                 Set(UiIcon.Close, Ui.Danger, "The video could not be shown: no reward", "Nothing was spent. Try again in a moment.");
                 break;
             case RewardOutcome.NeverLoaded:
-                Set(UiIcon.Close, Ui.Danger, "No video available right now", "Nothing was spent. Try again in a moment.");
+                Set(UiIcon.Close, Ui.Danger, "No video available right now: no reward", "Nothing was spent. Try again in a moment.");
                 break;
             case RewardOutcome.Busy:
                 Set(UiIcon.Clock, Ui.Gold, "A video is already on its way", "It is for " + gives + ".");
