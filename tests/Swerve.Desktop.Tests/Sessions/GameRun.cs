@@ -10,6 +10,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun() => Directory.CreateDirectory(Folder);
 
+    /// <summary>Plays a fixture with no test ads (as the headless replay has none), unless <paramref name="args"/> give their own --ads.</summary>
     public (int Exit, string Output) Play(string script, params string[] args)
     {
         var info = new ProcessStartInfo(XvfbRun.Path!)
@@ -21,7 +22,7 @@ internal sealed class GameRun : IDisposable
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
                      "--start", "GamePlay", "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
-                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script) })
+                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
