@@ -14,6 +14,11 @@ public sealed class AdNotice : Component
     /// <summary>Real seconds an outcome stays up.</summary>
     public const float OutcomeSeconds = 3.5f;
 
+    // The offer sits at the very top, above the ad card; an outcome just under the match's top bar, so the
+    // counters it changed stay in view.
+    private const float OfferTop = 28f, OutcomeTop = 150f;
+
+    private UiPanel _panel = null!;
     private GameObject _card = null!;
     private UiImage _icon = null!;
     private UiLabel _title = null!;
@@ -33,6 +38,7 @@ public sealed class AdNotice : Component
             new Color(0.03f, 0.05f, 0.09f, 0.96f));
         card.Border = Ui.Gold.WithAlpha(0.7f);
         card.BorderWidth = 3f;
+        notice._panel = card;
         notice._card = card.GameObject;
         notice._icon = Ui.Icon(card, "Icon", UiIcon.Video, new(0.07f, 0.5f), new(76f, 76f), Ui.Gold);
         notice._title = Ui.Label(card, "Title", "", 40f, new(0.55f, 0.34f), new(960f, 56f), TextAlign.Left);
@@ -46,6 +52,7 @@ public sealed class AdNotice : Component
     public void ShowOffer(string gives)
     {
         Set(UiIcon.Video, Ui.Gold, "Watch to the end for: " + gives, "Closing the video early costs nothing.");
+        _panel.Offset = new System.Numerics.Vector2(0f, OfferTop);
         _hideAt = float.PositiveInfinity;
     }
 
@@ -72,6 +79,7 @@ public sealed class AdNotice : Component
                 Set(UiIcon.Close, Ui.Danger, "That offer has closed: no reward", "Nothing was spent.");
                 break;
         }
+        _panel.Offset = new System.Numerics.Vector2(0f, OutcomeTop);
         _hideAt = Time.unscaledTime + OutcomeSeconds;
     }
 

@@ -1,5 +1,6 @@
 using Swerve.Desktop.Ads;
 using Swerve.Desktop.Cli;
+using Swerve.Desktop.Hosting;
 using Swerve.Engine;
 using Swerve.Game;
 using Swerve.Game.Ads;
@@ -14,17 +15,26 @@ namespace Swerve.Desktop.Tests.Ads;
 internal sealed class AdRun : IDisposable
 {
     public const float Step = 1f / 60f;
+    /// <summary>The window fixtures' --fixed-step.</summary>
+    public const double ScriptStep = 0.0166667;
+    private readonly double _step;
 
-    public AdRun(string ads, string scene = "GamePlay", params string[] keys)
+    public AdRun(string ads, string scene = "GamePlay", params string[] keys) : this(ads, scene, Step, framesBefore: 3, keys) { }
+
+    private AdRun(string ads, string scene, double step, int framesBefore, string[] keys)
     {
-        Host = new HeadlessHost(1280, 720, seed: 1, frameStep: Step);
+        _step = step;
+        Host = new HeadlessHost(1280, 720, seed: 1, frameStep: (float)step);
         SwerveGame.Install(Runtime);
         foreach (var k in keys) StoreSetting.Parse(k).ApplyTo(Runtime.Store);
         Settings = TestAdSettings.From([], ads.Length > 0 ? [ads] : []);
         Network = TestAdNetwork.Install(Runtime, Settings);
         Runtime.Scenes.LoadNow(scene);
-        Host.RunFrames(3);
+        Host.RunFrames(framesBefore);
     }
+
+    /// <summary>A run that has played no frame yet, for replaying a script from its start.</summary>
+    public static AdRun ForScript(string ads, params string[] keys) => new(ads, "GamePlay", ScriptStep, framesBefore: 0, keys);
 
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
@@ -59,6 +69,25 @@ internal sealed class AdRun : IDisposable
         Assert.True(Network.SecondsLeft > 0.5);
         Network.CloseButton.Click();
         Host.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Replays a window fixture exactly as the window plays it (same clock and script player), with checks at the
+    /// frames its screenshots are taken, by file name.
+    /// </summary>
+    public void Play(string scriptName, Dictionary<string, Action> atShot)
+    {
+        var player = new ScriptPlayer(ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", scriptName)));
+        for (long frame = 0; frame < 100_000; frame++)
+        {
+            player.BeforeFrame(frame * _step, Runtime, _ => { });
+            Runtime.StepFrame((float)_step);
+            foreach (var shot in player.PendingShots)
+                if (atShot.TryGetValue(Path.GetFileNameWithoutExtension(shot), out var check)) check();
+            Runtime.EndFrame();
+            if (player.QuitAfterFrame) return;
+        }
+        throw new InvalidOperationException("the script never quit");
     }
 
     public void Dispose() => Host.Dispose();

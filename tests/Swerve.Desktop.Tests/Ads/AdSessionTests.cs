@@ -1,0 +1,52 @@
+using Swerve.Desktop.Tests.Sessions;
+using Swerve.Desktop.Tests.Window;
+using Swerve.Game.Ads;
+
+namespace Swerve.Desktop.Tests.Ads;
+
+/// <summary>The test-ads window fixture: a skipped video, the interstitial after a failed level, a watched video.</summary>
+[Collection("sessions")]
+public sealed class AdSessionTests
+{
+    private static readonly string[] Level = ["mode=kickoff", "levelselected=0", "target=3", "shots=2"];
+
+    [Fact]
+    public void The_ads_session_skips_one_video_shows_an_interstitial_and_pays_a_watched_one()
+    {
+        using var run = AdRun.ForScript("", Level);
+        var seen = new List<string>();
+        var checks = new Dictionary<string, Action>
+        {
+            ["ads-offer"] = () => seen.Add($"offer {AdRun.Match.RewardPanel!.ActiveSelf} {run.Network.AdOnScreen}"),
+            ["ads-rewarded"] = () => seen.Add($"rewarded {run.Network.FormatOnScreen} {AdRun.Ads.Notice!.Title}"),
+            ["ads-skipped"] = () => seen.Add($"skipped {AdRun.Ads.LastRewardOutcome} {AdRun.Match.totalShots} {AdRun.Match.shots3}"),
+            ["ads-interstitial"] = () => seen.Add($"interstitial {run.Network.FormatOnScreen} {AdRun.Match.failPanel!.ActiveSelf}"),
+            ["ads-failed"] = () => seen.Add($"failed {run.Network.AdOnScreen} {AdRun.Match.failPanel!.ActiveSelf}"),
+            ["ads-watched"] = () => seen.Add($"watched {run.Network.FormatOnScreen} {run.Network.SecondsLeft}"),
+            ["ads-granted"] = () => seen.Add($"granted {AdRun.Ads.LastRewardOutcome} {AdRun.Match.totalShots} {AdRun.Match.RewardPanel!.ActiveSelf}"),
+        };
+        run.Play("ads-match.script", checks);
+        Assert.Equal(
+        [
+            "offer True False",
+            "rewarded Rewarded video Watch to the end for: 3 extra shots",
+            $"skipped {RewardOutcome.Skipped} 2 True",
+            "interstitial Interstitial True",
+            "failed False True",
+            "watched Rewarded video 0",
+            $"granted {RewardOutcome.Granted} 5 False",
+        ], seen);
+    }
+
+    [XvfbFact]
+    public void The_ads_session_plays_in_the_window()
+    {
+        using var run = new GameRun();
+        var (exit, output) = run.Play("ads-match.script", [.. Level.SelectMany(k => new[] { "--set", k }), "--ads", "fill=1"]);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        run.AssertPictures("ads-offer", "ads-skipped", "ads-granted");
+        foreach (var name in new[] { "ads-rewarded", "ads-interstitial", "ads-watched" })
+            Assert.True(AdPicture.CardShare(Path.Combine(run.Folder, "shots", name + ".png")) > 0.5, $"{name}.png shows no test ad card");
+        Assert.Contains("User earned Reward ad reward: 10", output);
+    }
+}
