@@ -50,3 +50,34 @@ public sealed class AdSessionTests
         Assert.Contains("User earned Reward ad reward: 10", output);
     }
 }
+
+/// <summary>The same offer when no video can be had: not loaded, or failing to show.</summary>
+[Collection("sessions")]
+public sealed class NoVideoSessionTests
+{
+    private static readonly string[] Level = ["mode=kickoff", "levelselected=0", "target=3", "shots=2"];
+
+    [Theory]
+    [InlineData("fill=0", RewardOutcome.NeverLoaded, "No video available right now: no reward")]
+    [InlineData("showfail=1", RewardOutcome.Failed, "The video could not be shown: no reward")]
+    public void With_no_video_the_offer_stays_and_the_notice_says_nothing_was_spent(string ads, RewardOutcome outcome, string title)
+    {
+        using var run = AdRun.ForScript(ads, Level);
+        var seen = "";
+        run.Play("ads-no-video.script", new()
+        {
+            ["ads-no-video"] = () => seen = $"{AdRun.Ads.LastRewardOutcome} {AdRun.Ads.Notice!.Title} {AdRun.Match.totalShots} {AdRun.Match.RewardPanel!.ActiveSelf} {run.Network.AdOnScreen}",
+        });
+        Assert.Equal($"{outcome} {title} 2 True False", seen);
+    }
+
+    [XvfbFact]
+    public void With_no_fill_the_window_shows_the_notice_over_the_match()
+    {
+        using var run = new GameRun();
+        var (exit, output) = run.Play("ads-no-video.script", [.. Level.SelectMany(k => new[] { "--set", k }), "--ads", "fill=0"]);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        run.AssertPictures("ads-no-video");
+        Assert.Contains("Error loading Ad Unit Rewarded_Android", output);
+    }
+}
