@@ -16,7 +16,7 @@ public sealed class MatchRewardTests
         run.Host.RunFrames(2);
         Assert.True(AdRun.Match.once);
         // The end-of-match interstitial comes first; the player closes it.
-        if (run.AwaitAd(2f)) run.Network.Close();
+        if (run.AwaitAd(5f)) run.Network.Close();
         run.Host.RunFrames(2);
         return run;
     }
@@ -67,22 +67,25 @@ public sealed class MatchRewardTests
     }
 
     [Theory]
-    [InlineData("length=2", RewardOutcome.Skipped)]
-    [InlineData("main.fill=0,length=2", RewardOutcome.Skipped)]
-    [InlineData("showfail=1", RewardOutcome.Failed)]
-    [InlineData("fill=0", RewardOutcome.NeverLoaded)]
-    public void A_video_that_gives_nothing_costs_nothing_leaves_the_request_and_says_so(string ads, RewardOutcome outcome)
+    [InlineData("length=2", RewardOutcome.Skipped, 0f)]
+    [InlineData("main.fill=0,length=2", RewardOutcome.Skipped, 0f)]
+    [InlineData("showfail=1", RewardOutcome.Failed, 0.5f)]
+    [InlineData("fill=0", RewardOutcome.NeverLoaded, 1.5f)]
+    // The video network still loading after the ten seconds a show waits for it.
+    [InlineData("main.delay=60,video.delay=30", RewardOutcome.NeverLoaded, 10.5f)]
+    public void A_video_that_gives_nothing_costs_nothing_leaves_the_request_and_says_so(string ads, RewardOutcome outcome, float wait)
     {
         using var run = new AdRun(ads, keys: OutOfReach);
         var match = AdRun.Match;
         run.RunSeconds(0.6f);
         match.ShotsReward();
         if (outcome == RewardOutcome.Skipped) run.Skip();
-        else run.RunSeconds(outcome == RewardOutcome.NeverLoaded ? 1.5f : 0.5f);
+        else run.RunSeconds(wait);
         Assert.False(run.Network.AdOnScreen);
         Assert.Equal(outcome, AdRun.Ads.LastRewardOutcome);
         Assert.Equal((2, true), (match.totalShots, match.shots3));
-        Assert.True(match.RewardPanel!.ActiveSelf);
+        // The offer is up for six seconds of the match.
+        if (wait < 6f) Assert.True(match.RewardPanel!.ActiveSelf);
         var notice = AdRun.Ads.Notice!;
         Assert.True(notice.IsShown);
         Assert.Contains("no reward", notice.Title + notice.Line, StringComparison.OrdinalIgnoreCase);
@@ -126,6 +129,20 @@ public sealed class MatchRewardTests
         run.Watch();
         Assert.Equal((1240, 3), (run.Cash, match.totalShots));
         Assert.False(match.isDouble || match.shots3);
+    }
+
+    [Fact]
+    public void A_second_request_while_a_video_is_on_its_way_is_turned_down_and_takes_nothing_with_it()
+    {
+        using var run = SettledChallenge("main.delay=60,video.delay=2,length=2");
+        var match = AdRun.Match;
+        match.ShotsReward();
+        run.RunSeconds(0.5f);
+        match.ShowDoubleReward();
+        Assert.Equal(RewardOutcome.Busy, AdRun.Ads.LastRewardOutcome);
+        Assert.False(match.isDouble);
+        run.Watch();
+        Assert.Equal((1120, 3), (run.Cash, match.totalShots));
     }
 
     [Fact]
