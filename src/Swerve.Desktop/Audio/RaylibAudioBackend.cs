@@ -10,6 +10,12 @@ namespace Swerve.Desktop.Audio;
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int OneShotVoices = 4;
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (about 0.37 s). Streams are topped up once a game frame, so the
+    /// buffer must outlast the longest frame; the sound library's own default (a few milliseconds) runs dry under a
+    /// slow frame and the crowd bed crackles.
+    /// </summary>
+    private const int StreamBufferFrames = 16384;
     private readonly Dictionary<string, Sound?> _sounds = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, (Sound[] Aliases, int Next)> _oneShots = new();
@@ -36,7 +42,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            return new RaylibAudioBackend();
+        }
         Log.Warning("no sound device: playing silently");
         return null;
     }
@@ -51,6 +61,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
         var run = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(run) && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")));
+    }
+
+    /// <summary>Decoding happens here rather than at the first play, which then only makes an alias.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (clip.Path is { } path) LoadSound(path);
     }
 
     public void Play(AudioSource source)
@@ -87,6 +103,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Wanted = false;
         if (voice.IsMusic) Raylib.PauseMusicStream(voice.Music);
         else Raylib.PauseSound(voice.Sound);
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice)) return;
+        voice.Wanted = true;
+        if (_paused) return;
+        if (voice.IsMusic) Raylib.ResumeMusicStream(voice.Music);
+        else Raylib.ResumeSound(voice.Sound);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)

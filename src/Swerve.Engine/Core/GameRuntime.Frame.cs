@@ -15,6 +15,7 @@ public sealed partial class GameRuntime
     {
         MakeCurrent();
         Time.BeginFrame(realDelta);
+        Audio.Advance(realDelta);
         RunPendingStarts();
 
         Time.FixedAccumulator += Time.DeltaTime;
@@ -109,6 +110,7 @@ public sealed partial class GameRuntime
     {
         MakeCurrent();
         Application.IsPaused = paused;
+        Audio.ApplicationPaused = paused;
         var listeners = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, _pauseListeners.Count));
         var n = _pauseListeners.Count;
         _pauseListeners.CopyTo(listeners);

@@ -4,7 +4,7 @@ namespace Swerve.Engine;
 
 /// <summary>
 /// Runs the game without a window: a fixed clock that advances exactly the step given, scripted pointer input,
-/// silent audio. Tests and benchmarks drive it frame by frame.
+/// audio that is recorded instead of heard. Tests and benchmarks drive it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,10 +13,13 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new GameRuntime(store, seed);
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
+        Runtime.Audio.Backend = Audio;
         FrameStep = frameStep;
     }
 
     public GameRuntime Runtime { get; }
+    /// <summary>What the run played.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
     public float FrameStep { get; set; }
     public int FramesRun { get; private set; }
 

@@ -32,7 +32,7 @@ public sealed class ResourceLibrary
         Height = PngSize.Read(file).Height,
     });
 
-    public AudioClip? LoadClip(string path) => (AudioClip?)Load(path, SoundExtensions, file => new AudioClip { Name = path, Path = file });
+    public AudioClip? LoadClip(string path) => (AudioClip?)Load(path, SoundExtensions, file => new AudioClip { Name = path, Path = file, Length = AudioFileLength.Read(file) });
 
     private object? Load(string path, string[] extensions, Func<string, object> make)
     {

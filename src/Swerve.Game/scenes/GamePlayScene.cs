@@ -37,6 +37,7 @@ public static partial class GamePlayScene
         BuildCelebration(play);
         BuildModeProps(play);
         BuildViewControls(rig, goal, keeper);
+        BuildSound(scene, play, ball);
         // One throwaway contact while loading, so the first real shot does not wait for the JIT.
         GameRuntime.Current.Physics.WarmUp();
     }

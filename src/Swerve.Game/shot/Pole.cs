@@ -3,7 +3,7 @@ using Swerve.Game.Keeper;
 
 namespace Swerve.Game.Shot;
 
-/// <summary>A goal post: reports ball contacts to the judge and makes the keeper let go of the ball.</summary>
+/// <summary>A goal post: reports ball contacts to the judge, rings, and makes the keeper let go of the ball.</summary>
 public sealed class Pole : Component
 {
     public Area _myPole = Area.None;
@@ -13,6 +13,7 @@ public sealed class Pole : Component
         if (collision.GameObject.Tag != Tags.Ball) return;
         var point = collision.Contacts.Length > 0 ? collision.Contacts[0].Point : collision.Transform.Position;
         GoalDetermine.share?.hitPole(_myPole, point);
+        SoundManager.share?.playSoundSFX(SOUND_NAME.Ball_Hit_Bar);
         if (GoalKeeper.share != null) GoalKeeper.share._isTouchedTheBall = 0;
     }
 }
