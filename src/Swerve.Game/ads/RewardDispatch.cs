@@ -1,5 +1,7 @@
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Progress;
+using P = Swerve.Game.Progress.Progress;
 
 namespace Swerve.Game.Ads;
 
@@ -16,6 +18,15 @@ public static class RewardDispatch
     public static int Run(RewardNetwork network)
     {
         var granted = 0;
+        if (SceneManager.ActiveSceneName == RewardFlags.MenuScene)
+        {
+            if (FortuneWheelManager.instance is { chanceFortune: true } wheel)
+            {
+                wheel.chanceFortune = false;
+                P.Add(Keys.Chance, 1);
+                granted++;
+            }
+        }
         if (SceneManager.ActiveSceneName == RewardFlags.MatchScene && GamePlay.instance is { } match)
         {
             if (match.isDouble)

@@ -25,10 +25,17 @@ internal static class RewardFlags
                 () => match.isDouble, () => match.isDouble = false));
             flags.Add(new(match, nameof(GamePlay.shots3), "3 extra shots", () => match.shots3, () => match.shots3 = false));
         }
+        if (SceneManager.ActiveSceneName == MenuScene && FortuneWheelManager.instance is { } wheel)
+            flags.Add(new(wheel, nameof(FortuneWheelManager.chanceFortune), "1 spin of the lucky wheel",
+                () => wheel.chanceFortune, () => wheel.chanceFortune = false));
         return flags;
     }
 
     /// <summary>The controller that owns the active scene's flags.</summary>
-    public static Component? ActiveOwner()
-        => SceneManager.ActiveSceneName == MatchScene ? GamePlay.instance : null;
+    public static Component? ActiveOwner() => SceneManager.ActiveSceneName switch
+    {
+        MatchScene => GamePlay.instance,
+        MenuScene => (Component?)Menu.menumanager.instance ?? FortuneWheelManager.instance,
+        _ => null,
+    };
 }
