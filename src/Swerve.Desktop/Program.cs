@@ -1,6 +1,8 @@
 using Swerve.Desktop.Cli;
 using Swerve.Desktop.Hosting;
 
+if (args is [DisplayProbe.Argument]) return DisplayProbe.RunChild();
+
 try
 {
     var options = DesktopOptions.Parse(args);

@@ -95,11 +95,17 @@ public sealed class DesktopOptions
     private static string NonEmpty(string name, string value)
         => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");
 
+    /// <summary>Shortest step: 10,000 frames a game second; below it a script's seconds would take hours of frames.</summary>
+    public const double MinFixedStep = 1e-4;
+    /// <summary>Longest step: one second a frame.</summary>
+    public const double MaxFixedStep = 1;
+
     private static double ParseStep(string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
             throw new UsageException($"--fixed-step wants a number of seconds, got \"{text}\"");
-        if (s <= 0 || s > 1) throw new UsageException($"--fixed-step must be above 0 and at most 1 second, got {text}");
+        if (s < MinFixedStep || s > MaxFixedStep)
+            throw new UsageException($"--fixed-step must be between {MinFixedStep.ToString(CultureInfo.InvariantCulture)} and {MaxFixedStep.ToString(CultureInfo.InvariantCulture)} seconds, got {text}");
         return s;
     }
 }

@@ -11,10 +11,32 @@ public sealed record ScriptEvent(double Time, ScriptAction Action, int Line, flo
 /// <summary>Reads scripts: <c>SECONDS ACTION ARGS…</c> a line, blank lines and # comments allowed.</summary>
 public static class ScriptParser
 {
+    /// <summary>Largest script read: hours of dense input, yet far below what would exhaust memory.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     public static IReadOnlyList<ScriptEvent> ParseFile(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // Read with a bound: a device or a growing file (/dev/zero) never ends.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+            var buffer = new byte[Math.Min(MaxBytes + 1L, file.CanSeek && file.Length > 0 ? file.Length + 1 : 1 << 16)];
+            var read = 0;
+            while (true)
+            {
+                if (read == buffer.Length)
+                {
+                    if (buffer.Length > MaxBytes) throw new UsageException($"script {path} is larger than {MaxBytes / (1024 * 1024)} MiB");
+                    Array.Resize(ref buffer, (int)Math.Min(MaxBytes + 1L, buffer.Length * 2L));
+                }
+                var n = file.Read(buffer, read, buffer.Length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            var bom = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+            text = System.Text.Encoding.UTF8.GetString(buffer, bom, read - bom);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"cannot read script {path}: {e.Message}");

@@ -36,6 +36,7 @@ public sealed class DesktopHost
         try
         {
             DesktopWindow.RequireDisplay();
+            DisplayProbe.Require();
             DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
         }
         catch (StartupFailure e)
@@ -44,7 +45,7 @@ public sealed class DesktopHost
             return StartupFailure.ExitCode;
         }
 
-        // The store logs its own warning; the banner repeats it for the player.
+        // The store logs its own warnings; the notice board tells the player.
         var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
         _runtime.Store = opening.Store;
         var app = _runtime.Application;
@@ -56,13 +57,14 @@ public sealed class DesktopHost
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var world = new WorldRenderer();
         var ui = new UiRenderer();
+        var notices = new NoticePainter();
         try
         {
             foreach (var s in _options.Settings) s.ApplyTo(_runtime.Store);
             UpdateScreen();
             _runtime.Scenes.LoadNow(start);
             _focused = Raylib.IsWindowFocused();
-            Play(world, ui, audio, Banner(opening.Warning));
+            Play(world, ui, audio, notices, opening);
             _runtime.Shutdown();
             if (_runtime.HookErrorCount > 0)
                 Log.Error($"{_runtime.HookErrorCount} error(s) in game code during the run; the first: {_runtime.FirstHookError}");
@@ -70,6 +72,7 @@ public sealed class DesktopHost
         finally
         {
             (opening.Store as IDisposable)?.Dispose();
+            notices.Dispose();
             ui.Dispose();
             world.Dispose();
             audio?.Dispose();
@@ -86,16 +89,17 @@ public sealed class DesktopHost
         throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
     }
 
-    private static string? Banner(string? warning)
-        => warning == null || warning.StartsWith("Progress will not be saved", StringComparison.Ordinal)
-            ? warning
-            : $"Progress will not be saved: {warning}";
+    /// <summary>How long the note about a repaired progress file stays up.</summary>
+    private const double RepairNoticeSeconds = 20;
 
     /// <summary>The frame loop, until the window closes, the game quits or the script says quit.</summary>
-    private void Play(WorldRenderer world, UiRenderer ui, RaylibAudioBackend? audio, string? banner)
+    private void Play(WorldRenderer world, UiRenderer ui, RaylibAudioBackend? audio, NoticePainter painter, StoreOpening opening)
     {
         var clock = new FrameClock(_options.FixedStep);
         var stats = new FrameStats();
+        var board = new NoticeBoard();
+        if (opening.Notice is { } notice)
+            board.Show(NoticeBoard.StoreId, notice.Tone, notice.Text, 0, notice.Tone == NoticeTone.Info ? RepairNoticeSeconds : null);
         while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
             clock.BeginFrame();
@@ -111,7 +115,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             world.Draw(_runtime);
             ui.Draw(_runtime);
-            if (banner != null) ui.DrawBanner(banner, _runtime.Screen);
+            painter.Draw(board.Shown(clock.Now), _runtime.Screen);
             Rlgl.DrawRenderBatchActive();
             // Read back before the swap: afterwards the back buffer is undefined.
             if (_script != null)
@@ -119,6 +123,7 @@ public sealed class DesktopHost
             stats.Drawn();
             Raylib.EndDrawing();
             _runtime.EndFrame();
+            board.FollowSaving(opening.Store as SqliteKeyValueStore, clock.Now);
             if (_script?.QuitAfterFrame == true) break;
         }
         Log.Info(stats.Summary());

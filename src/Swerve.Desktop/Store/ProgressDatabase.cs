@@ -9,13 +9,14 @@ internal static class ProgressDatabase
     public const string FileName = "progress.db";
     public const string UpsertSql =
         "INSERT INTO progress (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+    public const string SetAsideSql = "INSERT INTO set_aside (key, value, replaced_at) VALUES ($key, $value, $at)";
 
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
     internal abstract record Outcome;
-    /// <summary>Values hold int or string; rows of any other type are dropped (they read as absent anyway).</summary>
-    internal sealed record Opened(SqliteConnection Connection, Dictionary<string, object> Values) : Outcome;
+    /// <summary>Values as stored (see <see cref="StoredValue.FromColumn"/>); the reading rules decide what they mean.</summary>
+    internal sealed record Opened(SqliteConnection Connection, Dictionary<string, object?> Values) : Outcome;
     /// <summary>The file exists but is not a healthy database: move it aside and start again.</summary>
     internal sealed record Damaged(string Reason) : Outcome;
     /// <summary>The folder or file cannot be used at all: play on without saving.</summary>
@@ -51,6 +52,8 @@ internal static class ProgressDatabase
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 return Fail(connection, new Unavailable($"{path} is read-only"));
             Execute(connection, "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            // Values the game could not read are moved here when it saves a new one, so nothing is overwritten unseen.
+            Execute(connection, "CREATE TABLE IF NOT EXISTS set_aside (key TEXT NOT NULL, value, replaced_at TEXT NOT NULL)");
             var values = ReadAll(connection);
             KeepWalOnClose(connection, false);
             return new Opened(connection, values);
@@ -101,7 +104,7 @@ internal static class ProgressDatabase
     }
 
     /// <summary>Null when healthy, else the first problems SQLite reports, on one line.</summary>
-    private static string? QuickCheck(SqliteConnection connection)
+    internal static string? QuickCheck(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(3)";
@@ -113,23 +116,43 @@ internal static class ProgressDatabase
         return text.Length <= 200 ? text : text[..200] + "…";
     }
 
-    private static Dictionary<string, object> ReadAll(SqliteConnection connection)
+    /// <summary>Every row of the progress table, keys that are not text left out.</summary>
+    public static Dictionary<string, object?> ReadAll(SqliteConnection connection)
     {
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'";
+        if (Convert.ToInt64(command.ExecuteScalar()) == 0) return values;
         command.CommandText = "SELECT key, value FROM progress";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0)) continue;
-            var value = reader.GetValue(1);
-            if (value is long number && number is >= int.MinValue and <= int.MaxValue) values[reader.GetString(0)] = (int)number;
-            else if (value is string text) values[reader.GetString(0)] = text;
+            if (reader.GetValue(0) is not string key) continue;
+            values[key] = StoredValue.FromColumn(reader.GetValue(1));
         }
         return values;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Writes rows as they were stored (numbers, text, reals, NULL, bytes) in one transaction.</summary>
+    public static void WriteAll(SqliteConnection connection, IEnumerable<KeyValuePair<string, object?>> rows)
+    {
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = UpsertSql;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var value = command.Parameters.Add("$value", SqliteType.Blob);
+        foreach (var (k, raw) in rows)
+        {
+            key.Value = k;
+            value.SqliteType = raw switch { string => SqliteType.Text, long or int => SqliteType.Integer, double => SqliteType.Real, _ => SqliteType.Blob };
+            value.Value = raw ?? DBNull.Value;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -6,95 +6,88 @@ namespace Swerve.Desktop.Store;
 /// <summary>
 /// Progress kept in directory/progress.db. Reads come from memory; writes mark keys dirty and
 /// <see cref="Commit"/> writes them all in one transaction. Faults are logged, never thrown into the game loop.
+/// A store opened without a connection (another copy owns the folder, or the folder is read-only) shows the stored
+/// progress and saves nothing.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    /// <summary>How long a commit waits for another running copy of the game to release the file.</summary>
+    /// <summary>How long a commit waits for another program to release the file.</summary>
     public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
 
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-
     private readonly string _path;
-    private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, object?> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    /// <summary>Values the game could not read, waiting to be moved to the set_aside table when the key is next saved.</summary>
+    private readonly Dictionary<string, object?> _setAside = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly BackupKeeper? _backups;
+    private readonly Checkpointer? _checkpointer;
+    private int _commitsSinceCheckpoint;
+    private FolderLock? _lock;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
+    private bool _backupWanted;
     private int _failedCommits;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, object> values)
+    internal SqliteKeyValueStore(string path, Dictionary<string, object?> values, SqliteConnection? connection = null,
+        FolderLock? folderLock = null, BackupKeeper? backups = null)
     {
         _path = path;
-        _connection = connection;
         _values = values;
+        _connection = connection;
+        _lock = folderLock;
+        _backups = backups;
+        if (connection == null) return;
+        // Checkpoints run on a worker (see Checkpointer), never inside a frame's commit.
+        ProgressDatabase.Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+        _checkpointer = new Checkpointer(path);
     }
 
     /// <summary>Transactions actually written.</summary>
     public int CommitCount { get; private set; }
 
-    public bool IsPersistent => true;
+    public bool IsPersistent => _connection != null;
 
-    /// <summary>Opens directory/progress.db. Never throws for bad files or folders: falls back to memory with a warning.</summary>
-    public static StoreOpening Open(string directory) => Open(directory, DefaultBusyTimeout);
+    /// <summary>Why the last commit failed, in plain words; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
-    internal static StoreOpening Open(string directory, TimeSpan busyTimeout)
+    /// <summary>Changes kept in memory that are not on disk yet.</summary>
+    public int PendingChanges => _dirty.Count;
+
+    /// <summary>Backups made since the store was opened (they are written off the main thread).</summary>
+    public int BackupsMade => _backups?.Made ?? 0;
+
+    /// <summary>Opens directory/progress.db. Never throws for bad files or folders: falls back to not saving, with a warning.</summary>
+    public static StoreOpening Open(string directory) => StoreOpener.Open(directory, DefaultBusyTimeout);
+
+    internal static StoreOpening Open(string directory, TimeSpan busyTimeout) => StoreOpener.Open(directory, busyTimeout);
+
+    public int GetInt(string key)
     {
-        try
-        {
-            Directory.CreateDirectory(directory);
-        }
-        catch (Exception e)
-        {
-            return InMemory($"cannot create the folder {directory} ({e.Message})");
-        }
-
-        var path = Path.Combine(directory, ProgressDatabase.FileName);
-        var outcome = ProgressDatabase.TryOpen(path, busyTimeout);
-        if (outcome is ProgressDatabase.Damaged damaged)
-        {
-            string moved;
-            try
-            {
-                moved = DamagedFileMover.MoveAside(path, DateTime.Now);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Progress file {path} is damaged ({damaged.Reason}) and could not be moved aside: {e.Message}");
-                return InMemory($"{path} is damaged and could not be moved aside ({e.Message})");
-            }
-            Log.Error($"Progress file {path} is damaged ({damaged.Reason}); moved it to {moved} and started a fresh one.");
-            outcome = ProgressDatabase.TryOpen(path, busyTimeout);
-        }
-
-        return outcome switch
-        {
-            ProgressDatabase.Opened opened => Opened(path, opened),
-            ProgressDatabase.Unavailable unavailable => InMemory(unavailable.Reason),
-            ProgressDatabase.Damaged again => InMemory($"a fresh {path} is damaged too ({again.Reason})"),
-            _ => InMemory($"cannot open {path}"),
-        };
+        if (!_values.TryGetValue(key, out var raw)) return 0;
+        if (raw is int number) return number;
+        var (value, how) = StoredValue.AsInt(raw);
+        if (how != Readability.Exact) ReportOnce(key, raw, how, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return value;
     }
 
-    private static StoreOpening Opened(string path, ProgressDatabase.Opened opened)
+    public string GetString(string key)
     {
-        Log.Info($"Progress file {path} opened ({opened.Values.Count} keys).");
-        return new StoreOpening(new SqliteKeyValueStore(path, opened.Connection, opened.Values), null);
+        if (!_values.TryGetValue(key, out var raw)) return "";
+        if (raw is string text) return text;
+        ReportOnce(key, raw, Readability.Unreadable, "\"\"");
+        return "";
     }
-
-    private static StoreOpening InMemory(string reason)
-    {
-        var warning = $"Progress will not be saved: {reason}";
-        Log.Warning(warning);
-        return new StoreOpening(new MemoryStore(), warning);
-    }
-
-    public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int number ? number : 0;
-
-    public string GetString(string key) => _values.TryGetValue(key, out var v) && v is string text ? text : "";
 
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var old) && old is int number && number == value) return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            var (current, how) = StoredValue.AsInt(old);
+            // Writing back what was read keeps the stored form (a saturated 99999999999 stays as it is).
+            if (how != Readability.Unreadable && current == value) return;
+            if (how != Readability.Exact) _setAside.TryAdd(key, old);
+        }
         _values[key] = value;
         _dirty.Add(key);
     }
@@ -102,63 +95,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryGetValue(key, out var old) && old is string text && text == value) return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old is string text && text == value) return;
+            if (old is not string && StoredValue.AsInt(old).How != Readability.Exact) _setAside.TryAdd(key, old);
+        }
         _values[key] = value;
         _dirty.Add(key);
     }
 
-    /// <summary>Writes every dirty key in one transaction. On failure the keys stay dirty and the next call retries.</summary>
-    public void Commit()
-    {
-        if (_dirty.Count == 0 || _connection is null) return;
-        try
-        {
-            WriteDirty(_connection);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            if (_failedCommits++ == 0) LogFirstFailure(e);
-            return;
-        }
-        _dirty.Clear();
-        CommitCount++;
-        if (_failedCommits > 0)
-        {
-            Log.Info($"Progress saved again to {_path} after {_failedCommits} failed attempts.");
-            _failedCommits = 0;
-        }
-    }
+    public void KeepBackup() => _backupWanted = _backups != null;
 
-    private void WriteDirty(SqliteConnection connection)
-    {
-        // BEGIN IMMEDIATE: take the write lock up front, so a second copy of the game makes us wait, not fail midway.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        _upsert ??= CreateUpsert(connection);
-        _upsert.Transaction = transaction;
-        foreach (var key in _dirty)
-        {
-            _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = _values[key];
-            _upsert.ExecuteNonQuery();
-        }
-        transaction.Commit();
-    }
+    /// <summary>Waits until no backup is being written.</summary>
+    internal bool WaitForBackups() => _backups?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
 
-    private static SqliteCommand CreateUpsert(SqliteConnection connection)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = ProgressDatabase.UpsertSql;
-        command.Parameters.Add(new SqliteParameter("$key", SqliteType.Text));
-        command.Parameters.Add(new SqliteParameter("$value", null));
-        return command;
-    }
+    /// <summary>Waits until no checkpoint is running.</summary>
+    internal bool WaitForCheckpoints() => _checkpointer?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
 
-    private void LogFirstFailure(Exception e)
+    private void ReportOnce(string key, object? raw, Readability how, string readAs)
     {
-        if (e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
-            Log.Warning($"Progress file {_path} is locked by another program; {_dirty.Count} changes wait for the next save.");
-        else
-            Log.Error($"Could not save progress to {_path} ({e.Message}); {_dirty.Count} changes wait for the next save.");
+        if (!_reported.Add(key)) return;
+        var what = how == Readability.Clamped ? "is beyond the integer range" : "cannot be read as this kind of value";
+        Log.Warning($"Stored value of \"{key}\" in {_path} ({StoredValue.Describe(raw)}) {what}; it reads as {readAs}. "
+                    + "The stored value is kept until the game saves a new one, and then moved to the set_aside table.");
     }
 
     /// <summary>Commits what is pending and closes the file.</summary>
@@ -167,9 +126,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_connection is null) return;
         Commit();
         if (_dirty.Count > 0) Log.Error($"Closing {_path} with {_dirty.Count} progress changes that could not be saved.");
+        _backups?.Dispose();
+        _checkpointer?.Dispose();
         _upsert?.Dispose();
         _connection.Dispose();
         _upsert = null;
         _connection = null;
+        _lock?.Dispose();
+        _lock = null;
     }
 }

@@ -51,21 +51,6 @@ public sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The slim red line across the top that says progress is not being kept.</summary>
-    public void DrawBanner(string text, ScreenState screen)
-    {
-        var k = UiElement.Scale(screen);
-        var size = MathF.Max(14f, 26f * k);
-        var height = MathF.Round(size * 1.6f);
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawRectangle(0, 0, screen.Width, (int)height, new RlColor(178, 24, 32, 235));
-        var m = _fonts.Measure(text, size);
-        var pos = new Vector2(MathF.Round(MathF.Max(8f, (screen.Width - m.X) * 0.5f)), MathF.Round((height - m.Y) * 0.5f));
-        _fonts.Draw(text, pos, size, new RlColor(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
     private void DrawLabel(UiLabel l, UiRect r, float k, float alpha)
     {
         if (string.IsNullOrEmpty(l.Text)) return;

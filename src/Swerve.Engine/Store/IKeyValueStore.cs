@@ -14,6 +14,11 @@ public interface IKeyValueStore
     void Commit();
     /// <summary>False when progress cannot be saved (the store fell back to memory).</summary>
     bool IsPersistent { get; }
+    /// <summary>
+    /// A good moment to keep a backup of the progress (a match was settled): the store copies what the next commit
+    /// leaves on disk, without holding up the frame. Stores without backups ignore it.
+    /// </summary>
+    void KeepBackup() { }
 }
 
 /// <summary>A store that lives in memory only.</summary>

@@ -160,7 +160,7 @@ public sealed partial class GamePlay
     {
         once = true;
         P.SetInt(Keys.CurrentScore, score);
-        P.SetInt(Keys.Score, P.GetInt(Keys.Score) + P.GetInt(Keys.CurrentScore));
+        P.BankMatchScore();
         SetText(panelGoalsText, goals.ToText());
         SetText(panelScoreText, score.ToText());
         var best = P.GetInt(highScoreKey);

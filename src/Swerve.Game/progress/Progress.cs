@@ -7,24 +7,35 @@ public static class Progress
 {
     private static IKeyValueStore S => GameRuntime.Current.Store;
 
-    public static int GetInt(string key) => S.GetInt(key);
+    /// <summary>The stored integer; level and item indices come back within what exists (<see cref="IndexBounds"/>).</summary>
+    public static int GetInt(string key) => IndexBounds.Clamp(key, S.GetInt(key));
     public static string GetString(string key) => S.GetString(key);
     public static void SetInt(string key, int value) => S.SetInt(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
 
-    /// <summary>Reads, adds and writes back within the same call.</summary>
+    /// <summary>Reads, adds and writes back within the same call; the sum stops at the ends of the integer range.</summary>
     public static int Add(string key, int amount)
     {
-        var v = S.GetInt(key) + amount;
+        var v = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
         S.SetInt(key, v);
         return v;
     }
 
+    /// <summary>
+    /// Adds the match score to the cash balance once a match is settled, and asks the store to keep a backup copy
+    /// of the progress as it stands after this frame.
+    /// </summary>
+    public static void BankMatchScore()
+    {
+        Add(Keys.Score, GetInt(Keys.CurrentScore));
+        S.KeepBackup();
+    }
+
     public static string Mode { get => S.GetString(Keys.Mode); set => S.SetString(Keys.Mode, value); }
-    public static int Player => S.GetInt(Keys.Player);
-    public static int Character => S.GetInt(Keys.Character);
-    public static int Stadium => S.GetInt(Keys.Stadium);
-    public static int Ball => S.GetInt(Keys.Ball);
+    public static int Player => GetInt(Keys.Player);
+    public static int Character => GetInt(Keys.Character);
+    public static int Stadium => GetInt(Keys.Stadium);
+    public static int Ball => GetInt(Keys.Ball);
     public static int Cash { get => S.GetInt(Keys.Score); set => S.SetInt(Keys.Score, value); }
 
     /// <summary>Shop item N counts as owned when the value stored under its key is N itself; item 0 is always owned.</summary>

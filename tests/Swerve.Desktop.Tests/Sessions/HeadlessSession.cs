@@ -15,9 +15,12 @@ internal sealed class HeadlessSession : IDisposable
 {
     public const double Step = 0.0166667;
 
-    public HeadlessSession(string scriptName, params string[] settings)
+    public HeadlessSession(string scriptName, params string[] settings) : this(null, scriptName, settings) { }
+
+    /// <summary>The same session on a store of the caller's (a real progress file).</summary>
+    public HeadlessSession(IKeyValueStore? store, string scriptName, params string[] settings)
     {
-        Host = new HeadlessHost(1280, 720, seed: 1, frameStep: (float)Step);
+        Host = new HeadlessHost(1280, 720, store, seed: 1, frameStep: (float)Step);
         SwerveGame.Install(Runtime);
         foreach (var s in settings) StoreSetting.Parse(s).ApplyTo(Runtime.Store);
         GoalDetermine.EventFinishShoot += (goal, area) => Events.Add(goal ? "goal" : "miss");

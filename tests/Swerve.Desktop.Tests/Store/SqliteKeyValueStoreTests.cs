@@ -41,32 +41,24 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_reads_as_absent_before_and_after_reopening()
+    public void A_value_of_the_other_type_reads_as_absent_and_numbers_written_as_text_read_as_numbers()
     {
         using (var store = OpenFile(_folder.Path))
         {
             store.SetInt("number", 5);
             store.SetString("text", "5");
-            AssertWrongTypesAbsent(store);
+            store.SetString("word", "arcade");
+            AssertReads(store);
         }
-        using (var connection = Connect(_folder.Database))
-            Execute(connection, "INSERT INTO progress (key, value) VALUES ('huge', 10000000000), ('real', 1.5), ('blob', x'00')");
-
         using var reopened = OpenFile(_folder.Path);
-        AssertWrongTypesAbsent(reopened);
-        foreach (var key in new[] { "huge", "real", "blob" })
-        {
-            Assert.Equal(0, reopened.GetInt(key));
-            Assert.Equal("", reopened.GetString(key));
-        }
+        AssertReads(reopened);
     }
 
-    private static void AssertWrongTypesAbsent(Swerve.Engine.IKeyValueStore store)
+    private static void AssertReads(Swerve.Engine.IKeyValueStore store)
     {
-        Assert.Equal("", store.GetString("number"));
-        Assert.Equal(0, store.GetInt("text"));
-        Assert.Equal(5, store.GetInt("number"));
-        Assert.Equal("5", store.GetString("text"));
+        Assert.Equal(("", 5), (store.GetString("number"), store.GetInt("number")));
+        Assert.Equal(("5", 5), (store.GetString("text"), store.GetInt("text")));
+        Assert.Equal(("arcade", 0), (store.GetString("word"), store.GetInt("word")));
     }
 
     [Fact]
@@ -111,5 +103,27 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(reader.Read());
         Assert.Equal(keys, reader.GetInt64(0));
         Assert.Equal(keys * (keys + 1) / 2, reader.GetInt64(1));
+    }
+
+    [Fact]
+    public void The_wal_is_folded_into_the_file_off_the_frame_and_stays_small_over_a_long_session()
+    {
+        using (var store = OpenFile(_folder.Path))
+        {
+            for (var frame = 1; frame <= 3000; frame++)
+            {
+                store.SetInt("currentscore", frame);
+                store.Commit();
+                Assert.True(store.WaitForCheckpoints());
+            }
+            // Without checkpoints 3000 commits leave at least 3000 pages (12 MB) in the WAL.
+            Assert.InRange(new FileInfo(_folder.Database + "-wal").Length, 1, 2 * 1024 * 1024);
+            // What was checkpointed is in the file itself: a copy of the file alone already has a late value.
+            File.Copy(_folder.Database, _folder.File("alone.db"));
+        }
+        using var alone = Connect(_folder.File("alone.db"));
+        using var command = alone.CreateCommand();
+        command.CommandText = "SELECT value FROM progress WHERE key = 'currentscore'";
+        Assert.InRange((long)command.ExecuteScalar()!, 2800, 3000);
     }
 }

@@ -20,6 +20,13 @@ public sealed class OptionsTests
         Assert.Equal([new StoreSetting("mode", null, "penalty"), new StoreSetting("score", -15, "-15")], o.Settings);
     }
 
+    [Theory]
+    [InlineData("0.0001")]
+    [InlineData("1")]
+    [InlineData("0.0166667")]
+    public void FixedStepTakesEveryValueWithinItsBounds(string step)
+        => Assert.Equal(double.Parse(step, System.Globalization.CultureInfo.InvariantCulture), DesktopOptions.Parse(["--fixed-step", step]).FixedStep);
+
     [Fact]
     public void DefaultsAreAutoNetworkAndRealTime()
     {
@@ -37,6 +44,9 @@ public sealed class OptionsTests
     [InlineData("--fixed-step 0", "--fixed-step")]
     [InlineData("--fixed-step -0.1", "--fixed-step")]
     [InlineData("--fixed-step NaN", "NaN")]
+    [InlineData("--fixed-step 1e-300", "between 0.0001 and 1 seconds")]
+    [InlineData("--fixed-step 0.00009", "between 0.0001 and 1 seconds")]
+    [InlineData("--fixed-step 1.5", "between 0.0001 and 1 seconds")]
     [InlineData("--network sometimes", "sometimes")]
     [InlineData("--set novalue", "novalue")]
     [InlineData("--set =5", "=5")]

@@ -44,6 +44,22 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void A_script_that_never_ends_or_is_too_large_is_refused_without_reading_it_all()
+    {
+        if (File.Exists("/dev/zero"))
+            Assert.Contains("larger than 16 MiB", Assert.Throws<UsageException>(() => ScriptParser.ParseFile("/dev/zero")).Message);
+        var big = Path.Combine(Path.GetTempPath(), "swerve-big-" + Guid.NewGuid().ToString("N") + ".script");
+        try
+        {
+            File.WriteAllText(big, string.Concat(Enumerable.Repeat("# padding line of a script that is far too long\n", 400_000)));
+            Assert.Contains("larger than 16 MiB", Assert.Throws<UsageException>(() => ScriptParser.ParseFile(big)).Message);
+            File.WriteAllText(big, "\uFEFF0.5 quit\n");
+            Assert.Equal(ScriptAction.Quit, Assert.Single(ScriptParser.ParseFile(big)).Action);
+        }
+        finally { File.Delete(big); }
+    }
+
+    [Fact]
     public void SortsByTimeKeepingFileOrderForTies()
     {
         var events = ScriptParser.Parse("2 quit\n1 shot b.png\n1 shot a.png\n0.5 key P\r\n");
