@@ -60,7 +60,7 @@ public static class FortuneWheelPanel
         turn.KeyRole = UiKeyRole.Submit;
         var chance = Ui.Child(card.GameObject, "ChanceBtn");
         var video = Ui.Button(chance.AddComponent<UiPanel>().Set(p => { (p.Stretch, p.Fill) = (true, Color.Clear); }), "ChanceButton", "WATCH: +1 SPIN",
-            new(0.76f, 0.8f), new(520f, 116f), () => { }, Ui.Gold, UiIcon.Video);
+            new(0.76f, 0.8f), new(620f, 116f), () => { }, Ui.Gold, UiIcon.Video);
         video.KeyRole = UiKeyRole.Submit;
         Ui.Label(card, "ChanceHint", "No spins left? A video gives you one.", 26f, new(0.76f, 0.92f), new(620f, 40f),
             color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
