@@ -21,16 +21,31 @@ internal sealed class AdRun : IDisposable
 
     public AdRun(string ads, string scene = "GamePlay", params string[] keys) : this(ads, scene, Step, framesBefore: 3, keys) { }
 
-    private AdRun(string ads, string scene, double step, int framesBefore, string[] keys)
+    private AdRun(string ads, string scene, double step, int framesBefore, string[] keys, Action<GameRuntime>? register = null)
     {
         _step = step;
         Host = new HeadlessHost(1280, 720, seed: 1, frameStep: (float)step);
         SwerveGame.Install(Runtime);
+        register?.Invoke(Runtime);
         foreach (var k in keys) StoreSetting.Parse(k).ApplyTo(Runtime.Store);
         Settings = TestAdSettings.From([], ads.Length > 0 ? [ads] : []);
         Network = TestAdNetwork.Install(Runtime, Settings);
         Runtime.Scenes.LoadNow(scene);
         Host.RunFrames(framesBefore);
+    }
+
+    /// <summary>A run in a menu scene holding just the lucky wheel panel, opened.</summary>
+    public static AdRun WithWheel(string ads, params string[] keys)
+    {
+        var run = new AdRun(ads, "MainMenu", Step, framesBefore: 0, keys, runtime => runtime.Scenes.Register(new SceneDefinition(1, "MainMenu", _ =>
+        {
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            Game.Scenes.FortuneWheelPanel.Build(canvas, () => { }).GameObject.SetActive(true);
+            AdControllers.Ensure();
+        })));
+        run.Host.RunFrames(3);
+        return run;
     }
 
     /// <summary>A run that has played no frame yet, for replaying a script from its start.</summary>
