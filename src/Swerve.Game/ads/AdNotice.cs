@@ -97,6 +97,4 @@ public sealed class AdNotice : Component
         else _card.SetActive(false);
     }
 
-    public void Hide() => _card.SetActive(false);
-
 }
