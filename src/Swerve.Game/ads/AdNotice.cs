@@ -96,5 +96,4 @@ public sealed class AdNotice : Component
         if (AdsController._instance is { RewardedRequestUnderWay: true } ads) ShowOffer(ads.RewardOnOffer);
         else _card.SetActive(false);
     }
-
 }
