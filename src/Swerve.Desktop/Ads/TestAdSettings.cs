@@ -43,7 +43,7 @@ public sealed record TestAdSettings
     {
         var s = new TestAdSettings();
         foreach (var (key, value) in fileEntries)
-            if (key.StartsWith(FilePrefix, StringComparison.Ordinal)) s = s.With(key[FilePrefix.Length..], value, $"{SettingsFile.FileName}: {key}");
+            if (key.StartsWith(FilePrefix, StringComparison.Ordinal)) s = s.With(key[FilePrefix.Length..], value, $"setting {key}");
         foreach (var list in optionValues)
             foreach (var item in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {

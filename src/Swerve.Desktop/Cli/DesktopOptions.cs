@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --start SCENE        start in this scene (build index or name)
           --data-dir DIR       keep progress in this folder
           --network MODE       online, offline or auto (default: ask the system)
+          --setting NAME=VALUE override a line of swerve.settings (repeatable)
           --ads LIST           test ads: fill=1,delay=0.5,fail=0,showfail=0,length=5 (main./video. for one network)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
@@ -23,6 +24,8 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
     public double? FixedStep { get; private set; }
     public List<StoreSetting> Settings { get; } = new();
+    /// <summary>Game settings given with --setting, over those of the settings file.</summary>
+    public Dictionary<string, string> GameSettings { get; } = new(StringComparer.Ordinal);
     public string? StartScene { get; private set; }
     public string? DataDirectory { get; private set; }
     public NetworkMode Network { get; private set; } = NetworkMode.Auto;
@@ -66,6 +69,12 @@ public sealed class DesktopOptions
                     break;
                 case "--set":
                     o.Settings.Add(StoreSetting.Parse(Value()));
+                    break;
+                case "--setting":
+                    var pair = Value();
+                    var at = pair.IndexOf('=');
+                    if (at <= 0) throw new UsageException($"--setting wants NAME=VALUE, got \"{pair}\"");
+                    o.GameSettings[pair[..at]] = pair[(at + 1)..];
                     break;
                 case "--start":
                     o.StartScene = NonEmpty(name, Value());

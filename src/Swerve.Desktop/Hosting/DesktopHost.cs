@@ -32,7 +32,11 @@ public sealed class DesktopHost
         _runtime = new GameRuntime(randomSeed: _options.FixedStep != null ? 1 : Environment.TickCount);
         SwerveGame.Install(_runtime);
         var start = StartScene();
-        var ads = TestAdSettings.From(SettingsFile.Read(SettingsFile.BesideExecutable), _options.Ads);
+        var settings = _runtime.Application.Settings;
+        SettingsFile.Load(SettingsFile.DefaultPath, settings);
+        foreach (var (name, value) in _options.GameSettings) settings[name] = value;
+        // Read before any window opens, so a bad ad setting stops the game with its name.
+        var ads = TestAdSettings.From(settings, _options.Ads);
         try
         {
             DesktopWindow.RequireDisplay();

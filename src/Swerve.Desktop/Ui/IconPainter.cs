@@ -120,11 +120,110 @@ internal static class IconPainter
                     }
                 }
                 break;
+            case UiIcon.Settings:
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * MathF.PI / 4f;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    Shapes.Line(o + d * S(0.5f), o + d * S(0.8f), S(0.28f), c);
+                }
+                Shapes.Ring(o, S(0.66f), S(0.3f), c);
+                break;
+            case UiIcon.Lock:
+                Shapes.Ring(P(0f, -0.3f), S(0.46f), S(0.16f), c, 180f, 360f);
+                Shapes.Line(P(-0.38f, -0.3f), P(-0.38f, 0f), S(0.16f), c);
+                Shapes.Line(P(0.38f, -0.3f), P(0.38f, 0f), S(0.16f), c);
+                Shapes.RoundedRect(new UiRect(o.X - S(0.64f), o.Y - S(0.08f), S(1.28f), S(0.98f)), S(0.18f), c, c);
+                Shapes.Circle(P(0f, 0.34f), S(0.14f), dark);
+                break;
+            case UiIcon.Music:
+                Shapes.Circle(P(-0.42f, 0.52f), S(0.24f), c);
+                Shapes.Circle(P(0.44f, 0.36f), S(0.24f), c);
+                Shapes.Line(P(-0.22f, 0.5f), P(-0.22f, -0.58f), S(0.14f), c);
+                Shapes.Line(P(0.64f, 0.34f), P(0.64f, -0.74f), S(0.14f), c);
+                Shapes.Line(P(-0.22f, -0.58f), P(0.64f, -0.74f), S(0.24f), c);
+                break;
+            case UiIcon.Sound:
+                Bar(P(-0.86f, -0.3f), S(0.4f), S(0.6f), c);
+                Shapes.Fan(P(-0.2f, 0f), [P(-0.48f, -0.3f), P(0.06f, -0.76f), P(0.06f, 0.76f), P(-0.48f, 0.3f)], c);
+                Shapes.Ring(P(0.06f, 0f), S(0.52f), S(0.13f), c, -45f, 45f);
+                Shapes.Ring(P(0.06f, 0f), S(0.86f), S(0.13f), c, -45f, 45f);
+                break;
+            case UiIcon.Shop:
+                Shapes.Fan(P(0.12f, -0.05f), [P(-0.62f, -0.42f), P(0.88f, -0.42f), P(0.66f, 0.3f), P(-0.44f, 0.3f)], c);
+                Shapes.Line(P(-0.96f, -0.7f), P(-0.72f, -0.7f), S(0.14f), c);
+                Shapes.Line(P(-0.72f, -0.7f), P(-0.46f, 0.3f), S(0.14f), c);
+                Shapes.Circle(P(-0.3f, 0.66f), S(0.17f), c);
+                Shapes.Circle(P(0.52f, 0.66f), S(0.17f), c);
+                break;
+            case UiIcon.Power:
+                Shapes.Ring(o, S(0.8f), S(0.2f), c, -60f, 240f);
+                Shapes.Line(P(0f, -0.92f), P(0f, -0.12f), S(0.2f), c);
+                break;
+            case UiIcon.Gem:
+                Shapes.Fan(P(0f, -0.12f), [P(-0.82f, -0.26f), P(-0.42f, -0.72f), P(0.42f, -0.72f), P(0.82f, -0.26f), P(0f, 0.86f)], c);
+                Shapes.Line(P(-0.72f, -0.26f), P(0.72f, -0.26f), S(0.06f), dark);
+                Shapes.Line(P(-0.2f, -0.26f), P(0f, 0.7f), S(0.05f), dark);
+                Shapes.Line(P(0.2f, -0.26f), P(0f, 0.7f), S(0.05f), dark);
+                break;
+            case UiIcon.Games:
+                for (var row = 0; row < 2; row++)
+                    for (var col = 0; col < 2; col++)
+                        Shapes.RoundedRect(new UiRect(o.X + S(-0.86f + col * 0.94f), o.Y + S(-0.86f + row * 0.94f), S(0.78f), S(0.78f)), S(0.2f), c, c);
+                break;
+            case UiIcon.Shield:
+                Shapes.Fan(P(0f, -0.1f), [P(0f, -0.92f), P(0.76f, -0.62f), P(0.7f, 0.12f), P(0f, 0.92f), P(-0.7f, 0.12f), P(-0.76f, -0.62f)], c);
+                Shapes.Line(P(-0.32f, 0f), P(-0.06f, 0.28f), S(0.16f), dark);
+                Shapes.Line(P(-0.06f, 0.28f), P(0.38f, -0.26f), S(0.16f), dark);
+                break;
+            case UiIcon.Wheel:
+                for (var i = 0; i < 8; i++) Sector(o, S(0.86f), i * 45f, (i + 1) * 45f, i % 2 == 0 ? c : Faded(c, 0.45f));
+                Shapes.Ring(o, S(0.96f), S(0.12f), c);
+                Shapes.Circle(o, S(0.16f), dark);
+                Shapes.Triangle(P(-0.2f, -1f), P(0.2f, -1f), P(0f, -0.66f), c);
+                break;
+            case UiIcon.Back:
+                Shapes.Triangle(P(-0.82f, 0f), P(-0.1f, 0.72f), P(-0.1f, -0.72f), c);
+                Bar(P(-0.22f, -0.22f), S(1f), S(0.44f), c);
+                break;
+            case UiIcon.Flag:
+                Shapes.Line(P(-0.5f, -0.9f), P(-0.5f, 0.92f), S(0.14f), c);
+                Shapes.Triangle(P(-0.44f, -0.88f), P(0.72f, -0.52f), P(-0.44f, -0.16f), c);
+                Shapes.Line(P(-0.8f, 0.92f), P(-0.2f, 0.92f), S(0.12f), Faded(c, 0.6f));
+                break;
+            case UiIcon.Team:
+                for (var i = -1; i <= 1; i++)
+                {
+                    var k = i == 0 ? 1f : 0.8f;
+                    var x = i * 0.58f;
+                    var y = i == 0 ? -0.1f : 0.05f;
+                    Shapes.Circle(P(x, y - 0.42f * k), S(0.24f * k), i == 0 ? c : Faded(c, 0.75f));
+                    Shapes.RoundedRect(new UiRect(o.X + S(x - 0.32f * k), o.Y + S(y - 0.1f * k), S(0.64f * k), S(0.7f * k)), S(0.26f * k), i == 0 ? c : Faded(c, 0.75f), i == 0 ? c : Faded(c, 0.75f));
+                }
+                break;
+            case UiIcon.Heart:
+                Shapes.Circle(P(-0.38f, -0.26f), S(0.42f), c);
+                Shapes.Circle(P(0.38f, -0.26f), S(0.42f), c);
+                Shapes.Triangle(P(-0.78f, -0.1f), P(0f, 0.86f), P(0.78f, -0.1f), c);
+                break;
         }
     }
 
     private static void Bar(Vector2 topLeft, float w, float h, RlColor c)
         => Shapes.RoundedRect(new UiRect(topLeft.X, topLeft.Y, w, h), MathF.Min(w, h) * 0.18f, c, c);
+
+    /// <summary>A pie slice from <paramref name="fromDeg"/> to <paramref name="toDeg"/> (0 to the right, clockwise on screen).</summary>
+    private static void Sector(Vector2 o, float r, float fromDeg, float toDeg, RlColor c)
+    {
+        Span<Vector2> pts = stackalloc Vector2[9];
+        pts[0] = o;
+        for (var i = 0; i < 8; i++)
+        {
+            var a = (fromDeg + (toDeg - fromDeg) * i / 7f) * MathX.Deg2Rad;
+            pts[i + 1] = o + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        Shapes.Fan(o + (pts[1] + pts[8] - 2 * o) * 0.25f, pts, c);
+    }
 
     private static RlColor Faded(RlColor c, float k) => c with { A = (byte)(c.A * k) };
 

@@ -18,6 +18,12 @@ public sealed class ApplicationState
 
     public readonly List<string> OpenedUrls = new();
 
+    /// <summary>The game's configuration by name (store addresses and the like); hosts fill it before the first frame.</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A setting's value, or "" when it is not set.</summary>
+    public string Setting(string name) => Settings.TryGetValue(name, out var v) ? v : "";
+
     public void Quit() => QuitRequested = true;
 
     public void OpenAddress(string url)

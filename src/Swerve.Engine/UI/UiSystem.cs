@@ -108,6 +108,18 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Whether a shown modal panel is drawn in front of the widget, so keys must not reach it.</summary>
+    public bool IsBehindModal(UiElement element)
+    {
+        var order = DrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] == element) return false;
+            if (order[i] is UiPanel { Modal: true }) return true;
+        }
+        return false;
+    }
+
     private void PressFront(IReadOnlyList<UiElement> order, UiKeyRole role)
     {
         var b = FrontButton(order, role);

@@ -6,6 +6,7 @@ public enum TextAlign { Left, Center, Right }
 public enum UiIcon
 {
     None, Pause, Play, Retry, Home, Next, Star, Ball, Check, Close, Clock, Video, Coin, Target, Goal, Shot, Trophy, Camera, Wall,
+    Settings, Lock, Music, Sound, Shop, Power, Gem, Games, Shield, Wheel, Back, Flag, Team, Heart,
 }
 
 /// <summary>A filled rectangle with rounded corners and an optional border.</summary>

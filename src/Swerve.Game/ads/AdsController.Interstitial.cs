@@ -50,9 +50,13 @@ public sealed partial class AdsController
         interstitialAd = null;
     }
 
+    /// <summary>How many interstitials the menu asked for when a mode was chosen, in this run.</summary>
+    public int InterstitialsRequested { get; private set; }
+
     /// <summary>Shows the main network's interstitial if one has loaded; no fallback.</summary>
     public void ShowInterstitialAd()
     {
+        InterstitialsRequested++;
         if (interstitialAd != null && interstitialAd.IsLoaded()) interstitialAd.Show();
         else PrintStatus("Interstitial ad is not ready yet.");
     }

@@ -85,8 +85,12 @@ public sealed partial class VideoAdsController : Component, IVideoAdsInitializat
         _sdk.Load(_adUnitIdR, this);
     }
 
+    /// <summary>How many interstitials were asked to show in this run.</summary>
+    public int InterstitialsRequested { get; private set; }
+
     public void ShowAdInter()
     {
+        InterstitialsRequested++;
         Log.Info("Showing Ad: " + _adUnitIdR);
         Show(_adUnitIdR);
     }

@@ -32,8 +32,14 @@ public sealed partial class GamePlay
 
     public void mainMenu() => SceneManager.LoadScene(1);
 
+    /// <summary>The next kickoff level; after the campaign's last level there is none, so the road leads to the menu.</summary>
     public void NextBtn()
     {
+        if (P.GetInt(Keys.LevelSelected) >= Menu.menumanager.LevelCount - 1)
+        {
+            mainMenu();
+            return;
+        }
         P.SetInt(Keys.LevelSelected, P.GetInt(Keys.LevelSelected) + 1);
         P.SetInt(Keys.Target, P.GetInt(Keys.LevelSelected) + 3);
         P.SetInt(Keys.Shots, P.GetInt(Keys.Target) + 3);

@@ -1,52 +1,47 @@
+using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Menu;
 
 namespace Swerve.Game.Scenes;
 
-/// <summary>Scene 0: waits a moment and goes on to the menu.</summary>
+/// <summary>Scene 0: the game's name and a filling bar while it waits, then the menu. Offline, it waits behind a notice.</summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
     {
+        // The ad controllers live from here to the end of the run; the first also knows the connection.
+        AdControllers.Ensure();
         var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
-        Ads.AdControllers.Ensure();
-        new GameObject("Splash").AddComponent<SceneTimer>().Set(3f, "MainMenu");
-        BuildTitle("Warming up the pitch…");
+
+        var canvasObject = new GameObject("SplashCanvas");
+        canvasObject.AddComponent<UiCanvas>();
+        var bar = TitleScreen(canvasObject, "Warming up the pitch…");
+        var splash = new GameObject("Splash").AddComponent<loading>();
+        splash.progressBar = bar;
+        splash.ConnectionPanel = MainMenuScene.ConnectionNotice(canvasObject, "The game starts as soon as you are back online.");
     }
 
-    /// <summary>The game's name over a dark green field, shown while a scene waits to move on.</summary>
-    internal static void BuildTitle(string line)
+    /// <summary>The game's name over a dark green field with a line under it and a bar that fills; returns the bar.</summary>
+    internal static UiBar TitleScreen(GameObject parent, string line)
     {
-        var canvasObject = new GameObject("TitleCanvas");
-        var canvas = canvasObject.AddComponent<UiCanvas>();
-        var back = Ui.Child(canvasObject, "Backdrop").AddComponent<UiPanel>();
+        var back = Ui.Child(parent, "Backdrop").AddComponent<UiPanel>();
         (back.Stretch, back.CornerRadius, back.Fill, back.FillBottom) = (true, 0f, Color.Hex(0x14532d), Color.Hex(0x052e16));
-        Ui.Icon(canvas, "Ball", UiIcon.Ball, new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(150f, 150f));
-        Ui.Label(canvas, "Title", "SWERVE", 150f, new System.Numerics.Vector2(0.5f, 0.55f), new System.Numerics.Vector2(1200f, 180f));
-        Ui.Label(canvas, "Line", line, 36f, new System.Numerics.Vector2(0.5f, 0.68f), new System.Numerics.Vector2(1200f, 60f),
-            color: new Color(1f, 1f, 1f, 0.75f)).Outline = false;
-    }
-}
-
-/// <summary>Loads a scene after a number of seconds of game time.</summary>
-public sealed class SceneTimer : Component
-{
-    private float _left;
-    private string _scene = "";
-
-    public void Set(float seconds, string scene)
-    {
-        _left = seconds;
-        _scene = scene;
-    }
-
-    protected override void Update()
-    {
-        _left -= Time.deltaTime;
-        if (_left <= 0f && _scene.Length > 0)
+        back.BlocksPointer = true;
+        // Pitch stripes, faint, so the field reads as grass.
+        for (var i = 0; i < 6; i += 2)
         {
-            SceneManager.LoadScene(_scene);
-            _scene = "";
+            var stripe = Ui.Child(back.GameObject, $"Stripe{i}").AddComponent<UiPanel>();
+            (stripe.Anchor, stripe.Pivot, stripe.Size, stripe.CornerRadius) = (new(i / 6f, 0f), new(0f, 0f), new(1920f / 6f, 1080f), 0f);
+            stripe.Fill = new Color(1f, 1f, 1f, 0.035f);
         }
+        var circle = MenuUi.Ring(back.GameObject, "CentreCircle", new Color(1f, 1f, 1f, 0.10f), 0f, 8f);
+        (circle.Stretch, circle.Anchor, circle.Size, circle.CornerRadius) = (false, new(0.5f, 0.42f), new(520f, 520f), 260f);
+        Ui.Icon(back, "Ball", UiIcon.Ball, new(0.5f, 0.3f), new(160f, 160f));
+        Ui.Label(back, "Title", "SWERVE", 170f, new(0.5f, 0.5f), new(1400f, 200f));
+        Ui.Label(back, "Tagline", "BEND IT. BEAT THE KEEPER.", 40f, new(0.5f, 0.62f), new(1200f, 60f), color: Ui.Gold);
+        MenuUi.Text(back, "Line", line, 32f, new(0.5f, 0.8f), new(1200f, 50f));
+        return MenuUi.Bar(back, "Progress", new(0.5f, 0.86f), new(640f, 22f), Ui.Accent);
     }
 }

@@ -1,5 +1,6 @@
 using Swerve.Desktop.Ads;
 using Swerve.Desktop.Cli;
+using Swerve.Desktop.Hosting;
 
 namespace Swerve.Desktop.Tests.Ads;
 
@@ -43,17 +44,20 @@ public sealed class TestAdSettingsTests
     }
 
     [Fact]
-    public void The_settings_file_reads_names_and_values_and_names_the_line_it_cannot_read()
+    public void Ad_lines_of_the_settings_file_and_setting_overrides_reach_the_test_networks()
     {
         var path = Path.Combine(Path.GetTempPath(), "swerve-settings-" + Guid.NewGuid().ToString("N"));
         try
         {
-            File.WriteAllText(path, "# comment\n\nads.fill = 0.5\n ads.keyword=boots \n");
-            Assert.Equal([new("ads.fill", "0.5"), new("ads.keyword", "boots")], SettingsFile.Read(path));
-            File.WriteAllText(path, "ads.fill = 1\nno equals here\n");
-            var e = Assert.Throws<UsageException>(() => SettingsFile.Read(path));
-            Assert.Contains("line 2", e.Message);
-            Assert.Empty(SettingsFile.Read(path + ".missing"));
+            File.WriteAllText(path, "# comment\n\nads.fill = 0.5\n ads.video.delay=3 \naddress.privacy = https://example.org\n");
+            var settings = new Dictionary<string, string>();
+            SettingsFile.Load(path, settings);
+            settings["ads.keyword"] = "boots";
+            var s = TestAdSettings.From(settings, []);
+            Assert.Equal((0.5, 0.5, 3.0, 0.5), (s.Main.Fill, s.Video.Fill, s.Video.Delay, s.Main.Delay));
+            Assert.Equal("boots", s.Identifiers.RequestKeyword);
+            settings["ads.fill"] = "lots";
+            Assert.Contains("setting ads.fill", Assert.Throws<UsageException>(() => TestAdSettings.From(settings, [])).Message);
         }
         finally { File.Delete(path); }
     }

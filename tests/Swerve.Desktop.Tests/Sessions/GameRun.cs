@@ -10,8 +10,16 @@ internal sealed class GameRun : IDisposable
 
     public GameRun() => Directory.CreateDirectory(Folder);
 
-    /// <summary>Plays a fixture with no test ads (as the headless replay has none), unless <paramref name="args"/> give their own --ads.</summary>
-    public (int Exit, string Output) Play(string script, params string[] args)
+    public (int Exit, string Output) Play(string script, params string[] args) => PlayFrom("GamePlay", script, args);
+
+    /// <summary>
+    /// Plays a fixture from a scene, or from the splash as a player starts the game when <paramref name="start"/> is
+    /// null; with no test ads (as the headless replay has none), unless <paramref name="args"/> give their own --ads.
+    /// </summary>
+    public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args) => PlayFrom(start, TimeSpan.FromMinutes(4), script, args);
+
+    /// <summary>As above, with a longer wait for the long fixtures (a virtual display draws slowly on a busy machine).</summary>
+    public (int Exit, string Output) PlayFrom(string? start, TimeSpan timeout, string script, params string[] args)
     {
         var info = new ProcessStartInfo(XvfbRun.Path!)
         {
@@ -21,17 +29,22 @@ internal sealed class GameRun : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
-                     "--start", "GamePlay", "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
+                     "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
                      "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" })
             info.ArgumentList.Add(a);
+        if (start != null)
+        {
+            info.ArgumentList.Add("--start");
+            info.ArgumentList.Add(start);
+        }
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(4)))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within four minutes");
+            throw new TimeoutException($"the game did not quit within {timeout.TotalMinutes} minutes");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }

@@ -15,10 +15,15 @@ internal sealed class HeadlessSession : IDisposable
 {
     public const double Step = 0.0166667;
 
-    public HeadlessSession(string scriptName, params string[] settings) : this(null, scriptName, settings) { }
+    public HeadlessSession(string scriptName, params string[] settings) : this(null, "GamePlay", scriptName, settings) { }
 
     /// <summary>The same session on a store of the caller's (a real progress file).</summary>
-    public HeadlessSession(IKeyValueStore? store, string scriptName, params string[] settings)
+    public HeadlessSession(IKeyValueStore? store, string scriptName, params string[] settings) : this(store, "GamePlay", scriptName, settings) { }
+
+    /// <summary>A session that starts in <paramref name="startScene"/>, as the window does with --start (the splash without it).</summary>
+    public static HeadlessSession StartingIn(string startScene, string scriptName, params string[] settings) => new(null, startScene, scriptName, settings);
+
+    private HeadlessSession(IKeyValueStore? store, string startScene, string scriptName, string[] settings)
     {
         Host = new HeadlessHost(1280, 720, store, seed: 1, frameStep: (float)Step);
         SwerveGame.Install(Runtime);
@@ -26,7 +31,7 @@ internal sealed class HeadlessSession : IDisposable
         GoalDetermine.EventFinishShoot += (goal, area) => Events.Add(goal ? "goal" : "miss");
         GoalKeeper.EventBallHitGK += () => Events.Add("keeper");
         Shoot.EventBallCollision += c => { if (c.GameObject.GetComponent<Pole>() != null) Events.Add("post"); };
-        Runtime.Scenes.LoadNow("GamePlay");
+        Runtime.Scenes.LoadNow(startScene);
         Script = ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", scriptName));
     }
 

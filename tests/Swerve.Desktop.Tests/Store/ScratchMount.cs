@@ -20,7 +20,22 @@ internal sealed class ScratchMount : IDisposable
 
     public string Folder(string name) => System.IO.Path.Combine(Path, name);
 
-    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
+    /// <summary>Remounts read-only; a file closed a moment ago can keep the mount busy briefly, so it tries again.</summary>
+    public void MakeReadOnly()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Run("mount", "-o", "remount,ro", Path);
+                return;
+            }
+            catch (InvalidOperationException e) when (attempt < 20 && e.Message.Contains("busy"))
+            {
+                Thread.Sleep(100);
+            }
+        }
+    }
 
     public void MakeWritable() => Run("mount", "-o", "remount,rw", Path);
 

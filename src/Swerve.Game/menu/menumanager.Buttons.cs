@@ -1,0 +1,122 @@
+using Swerve.Engine;
+using Swerve.Game.Ads;
+using Swerve.Game.Platform;
+using Swerve.Game.Progress;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Menu;
+
+#pragma warning disable CS8981 // the menu controller keeps its lower-case name
+public sealed partial class menumanager
+#pragma warning restore CS8981
+{
+    public const string LinkNotSet = "This link is not set up yet.";
+
+    public void Btn_ftn(string name)
+    {
+        switch (name)
+        {
+            case "rateus": Show(rateUsPanel); break;
+            case "rateusYes": OpenAddress(GameSettings.RateUsAddress); break;
+            case "rateusNo": Show(rateUsPanel, false); break;
+            case "moregames": OpenAddress(GameSettings.MoreGamesAddress); break;
+            case "women": OpenAddress(GameSettings.PromotedGameAddress); break;
+            case "privacy": OpenAddress(GameSettings.PrivacyAddress); break;
+            case "fortune": Show(FortuneWheel); break;
+            case "cross": Show(FortuneWheel, false); break;
+            case "quitpanel": OpenQuitPanel(); break;
+            case "quitpanelNO": Show(QuitPanel, false); break;
+            case "quit": Application.Quit(); break;
+        }
+    }
+
+    /// <summary>Opens a configured address in the browser; one that is not configured says so instead of doing nothing.</summary>
+    private void OpenAddress(string setting)
+    {
+        var address = GameSettings.Get(setting);
+        if (address.Length > 0)
+        {
+            Application.OpenURL(address);
+            return;
+        }
+        Log.Warning($"no address is set for \"{setting}\"");
+        ShowNotice(LinkNotSet);
+    }
+
+    public void SettingControl(string name)
+    {
+        if (name == "ismusic")
+        {
+            var wasOff = isMusic;
+            isMusic = !isMusic;
+            if (wasOff)
+            {
+                Show(musicON);
+                clip?.Play();
+                P.SetInt(Keys.Music, 1);
+            }
+            else
+            {
+                Show(musicON, false);
+                clip?.Pause();
+                P.SetInt(Keys.Music, 2);
+            }
+        }
+        else if (name == "issound")
+        {
+            var wasOff = isSound;
+            isSound = !isSound;
+            if (wasOff)
+            {
+                Show(soundON);
+                AudioListener.pause = false;
+                P.SetInt(Keys.Sound, 1);
+            }
+            else
+            {
+                Show(soundON, false);
+                AudioListener.pause = true;
+                P.SetInt(Keys.Sound, 2);
+            }
+        }
+    }
+
+    public void quialitySetting(int value)
+    {
+        P.SetInt(Keys.Quality, value);
+        QualitySettings.SetQualityLevel(P.GetInt(Keys.Quality));
+    }
+
+    public void ClickSoundPlay()
+    {
+        if (clickSource != null && clickClip != null) clickSource.PlayOneShot(clickClip);
+    }
+
+    /// <summary>A rewarded video for 500 cash.</summary>
+    public void ReqestRewardedAd()
+    {
+        isMainReward = true;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    /// <summary>A rewarded video for 1000 cash.</summary>
+    public void ReqestRewardedAd1000()
+    {
+        isMainReward1000 = true;
+        AdsController._instance?.RewardedVideoAd_WithFallback();
+    }
+
+    public void testRewarded() => isMainReward = true;
+
+    private void ShowNotice(string text)
+    {
+        if (NoticeText != null) NoticeText.Text = text;
+        Show(NoticePanel);
+    }
+
+    private void ShowCongrats(string text)
+    {
+        if (CongratsText != null) CongratsText.Text = text;
+        Show(CongratsPanel);
+    }
+}
