@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Menu;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -20,6 +21,40 @@ public static class RewardDispatch
         var granted = 0;
         if (SceneManager.ActiveSceneName == RewardFlags.MenuScene)
         {
+            if (menumanager.instance is { } menu)
+            {
+                if (menu.isMainReward)
+                {
+                    menu.isMainReward = false;
+                    P.Add(Keys.Score, 500);
+                    // The video network's grant also closes the panel that offered it.
+                    if (network == RewardNetwork.Video)
+                    {
+                        if (menu.notEngouhCashPanel != null) menu.notEngouhCashPanel.SetActive(false);
+                        menu.notEngouhCashPanelOkay();
+                    }
+                    granted++;
+                }
+                if (menu.isMainReward1000)
+                {
+                    menu.isMainReward1000 = false;
+                    P.Add(Keys.Score, 1000);
+                    if (menu.InAppCashPanel != null) menu.InAppCashPanel.SetActive(false);
+                    granted++;
+                }
+                if (menu.playerUnlockOnce)
+                {
+                    menu.playerUnlockOnce = false;
+                    menu.GrantPlayerOnce();
+                    granted++;
+                }
+                if (menu.characterUnlockOnce)
+                {
+                    menu.characterUnlockOnce = false;
+                    menu.GrantCharacterOnce();
+                    granted++;
+                }
+            }
             if (FortuneWheelManager.instance is { chanceFortune: true } wheel)
             {
                 wheel.chanceFortune = false;

@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Menu;
 
 namespace Swerve.Game.Ads;
 
@@ -25,6 +26,15 @@ internal static class RewardFlags
                 () => match.isDouble, () => match.isDouble = false));
             flags.Add(new(match, nameof(GamePlay.shots3), "3 extra shots", () => match.shots3, () => match.shots3 = false));
         }
+        if (SceneManager.ActiveSceneName == MenuScene && menumanager.instance is { } menu)
+        {
+            flags.Add(new(menu, nameof(menumanager.isMainReward), "500 cash", () => menu.isMainReward, () => menu.isMainReward = false));
+            flags.Add(new(menu, nameof(menumanager.isMainReward1000), "1000 cash", () => menu.isMainReward1000, () => menu.isMainReward1000 = false));
+            flags.Add(new(menu, nameof(menumanager.playerUnlockOnce), "this player for this visit",
+                () => menu.playerUnlockOnce, () => menu.playerUnlockOnce = false));
+            flags.Add(new(menu, nameof(menumanager.characterUnlockOnce), "this keeper for this visit",
+                () => menu.characterUnlockOnce, () => menu.characterUnlockOnce = false));
+        }
         if (SceneManager.ActiveSceneName == MenuScene && FortuneWheelManager.instance is { } wheel)
             flags.Add(new(wheel, nameof(FortuneWheelManager.chanceFortune), "1 spin of the lucky wheel",
                 () => wheel.chanceFortune, () => wheel.chanceFortune = false));
@@ -35,7 +45,7 @@ internal static class RewardFlags
     public static Component? ActiveOwner() => SceneManager.ActiveSceneName switch
     {
         MatchScene => GamePlay.instance,
-        MenuScene => (Component?)Menu.menumanager.instance ?? FortuneWheelManager.instance,
+        MenuScene => (Component?)menumanager.instance ?? FortuneWheelManager.instance,
         _ => null,
     };
 }

@@ -75,8 +75,8 @@ public static class FortuneWheelPanel
         turn.OnClick = wheel.TurnWheel;
         video.OnClick = wheel.RewardedChance;
         root.AddComponent<AudioSource>();
-        wheel.clip = Resources.LoadClip("Sound/button");
-        wheel.clip1 = Resources.LoadClip("Sound/ball_hit_goal_extra_signal");
+        wheel.clip = Keeper.SoundManager.getSound(SOUND_NAME.Button);
+        wheel.clip1 = Keeper.SoundManager.getSound(SOUND_NAME.Ball_Hit_Goal_Extra);
         return wheel;
     }
 }

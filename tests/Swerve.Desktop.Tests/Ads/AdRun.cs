@@ -21,12 +21,11 @@ internal sealed class AdRun : IDisposable
 
     public AdRun(string ads, string scene = "GamePlay", params string[] keys) : this(ads, scene, Step, framesBefore: 3, keys) { }
 
-    private AdRun(string ads, string scene, double step, int framesBefore, string[] keys, Action<GameRuntime>? register = null)
+    private AdRun(string ads, string scene, double step, int framesBefore, string[] keys)
     {
         _step = step;
         Host = new HeadlessHost(1280, 720, seed: 1, frameStep: (float)step);
         SwerveGame.Install(Runtime);
-        register?.Invoke(Runtime);
         foreach (var k in keys) StoreSetting.Parse(k).ApplyTo(Runtime.Store);
         Settings = TestAdSettings.From([], ads.Length > 0 ? [ads] : []);
         Network = TestAdNetwork.Install(Runtime, Settings);
@@ -34,19 +33,16 @@ internal sealed class AdRun : IDisposable
         Host.RunFrames(framesBefore);
     }
 
-    /// <summary>A run in a menu scene holding just the lucky wheel panel, opened.</summary>
+    /// <summary>A run in the main menu (not the first start) with its lucky wheel opened.</summary>
     public static AdRun WithWheel(string ads, params string[] keys)
     {
-        var run = new AdRun(ads, "MainMenu", Step, framesBefore: 0, keys, runtime => runtime.Scenes.Register(new SceneDefinition(1, "MainMenu", _ =>
-        {
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<UiCanvas>();
-            Game.Scenes.FortuneWheelPanel.Build(canvas, () => { }).GameObject.SetActive(true);
-            AdControllers.Ensure();
-        })));
-        run.Host.RunFrames(3);
+        var run = new AdRun(ads, "MainMenu", ["startgame=1", .. keys]);
+        Menu.Btn_ftn("fortune");
+        run.Host.RunFrames(2);
         return run;
     }
+
+    public static Game.Menu.menumanager Menu => Game.Menu.menumanager.instance!;
 
     /// <summary>A run that has played no frame yet, for replaying a script from its start.</summary>
     public static AdRun ForScript(string ads, params string[] keys) => new(ads, "GamePlay", ScriptStep, framesBefore: 0, keys);

@@ -106,8 +106,11 @@ public sealed class AdsControllerTests
         using var run = new AdRun("delay=0.5", scene: "Splash", keys: Practice);
         var ads = AdRun.Ads;
         var video = VideoAdsController.instance;
-        // Splash (3 s), then the menu, then the match.
-        Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.ActiveName == "GamePlay", 600));
+        // Splash (3 s), then the menu, then a match.
+        Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.ActiveName == "MainMenu", 600));
+        run.Host.RunFrames(3);
+        Assert.Same(ads, AdsController._instance);
+        Swerve.Engine.SceneManager.LoadScene("GamePlay");
         run.Host.RunFrames(3);
         Assert.Same(ads, AdsController._instance);
         Assert.Same(video, VideoAdsController.instance);

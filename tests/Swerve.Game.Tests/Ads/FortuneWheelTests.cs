@@ -88,20 +88,22 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
-    public void At_time_scale_zero_the_wheel_stands_still_and_the_change_stays_up()
+    public void Offline_the_menu_stops_time_and_the_wheel_stands_still_with_the_change_up()
     {
         using var w = new WheelHost(("chance", 1));
         var wheel = WheelHost.Wheel;
         wheel.TurnWheelTo(5);
         w.Host.RunSeconds(0.5f);
-        w.Host.Runtime.Time.TimeScale = 0f;
+        w.Host.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
+        w.Host.RunFrames(2);
+        Assert.Equal(0f, w.Host.Runtime.Time.TimeScale);
         var angle = wheel.WheelAngle;
         w.Host.RunSeconds(5f);
         Assert.Equal(angle, wheel.WheelAngle);
         Assert.True(wheel._isStarted);
         Assert.True(wheel.CoinsDeltaText!.GameObject.ActiveSelf);
         Assert.Equal(0, w.Cash);
-        w.Host.Runtime.Time.TimeScale = 1f;
+        w.Host.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         w.Host.RunSeconds(Spin);
         Assert.Equal(900, w.Cash);
     }
