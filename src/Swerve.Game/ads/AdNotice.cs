@@ -83,6 +83,12 @@ public sealed class AdNotice : Component
         _hideAt = Time.unscaledTime + OutcomeSeconds;
     }
 
+    /// <summary>A new full-screen ad is coming up: an outcome still shown gives way (an offer stays).</summary>
+    public void ClearOutcome()
+    {
+        if (_card.ActiveSelf && !float.IsPositiveInfinity(_hideAt)) _card.SetActive(false);
+    }
+
     private void Set(UiIcon icon, Color tint, string title, string line)
     {
         (_icon.Icon, _icon.Tint, _title.Text, _line.Text) = (icon, tint, title, line);

@@ -30,6 +30,7 @@ public sealed partial class AdsController
         ad.OnAdOpening += () =>
         {
             PrintStatus("Interstitial ad opening.");
+            Notice?.ClearOutcome();
             Raise(OnAdOpeningEvent);
         };
         ad.OnAdClosed += () =>

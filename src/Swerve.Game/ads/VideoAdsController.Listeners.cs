@@ -29,7 +29,10 @@ public sealed partial class VideoAdsController
         if (placementId == _adUnitId) AdsController._instance?.EndRewardedRequest(RewardOutcome.Failed, RewardNetwork.Video);
     }
 
-    public void OnShowStart(string placementId) { }
+    public void OnShowStart(string placementId)
+    {
+        if (placementId == _adUnitIdR) AdsController._instance?.Notice?.ClearOutcome();
+    }
 
     public void OnShowClick(string placementId) { }
 

@@ -47,6 +47,9 @@ internal sealed class AdRun : IDisposable
     /// <summary>A run that has played no frame yet, for replaying a script from its start.</summary>
     public static AdRun ForScript(string ads, params string[] keys) => new(ads, "GamePlay", ScriptStep, framesBefore: 0, keys);
 
+    /// <summary>The same, started in a given scene (the splash, as a player starts the game).</summary>
+    public static AdRun ForScriptFrom(string ads, string scene, params string[] keys) => new(ads, scene, ScriptStep, framesBefore: 0, keys);
+
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
     public TestAdSettings Settings { get; }

@@ -51,6 +51,67 @@ public sealed class AdSessionTests
     }
 }
 
+/// <summary>
+/// The test-ads road from a fresh start: the free wheel spin, the 1000-cash video skipped and then watched, a mode
+/// bought with it, the interstitial at the mode's choice and the one after its match.
+/// </summary>
+[Collection("sessions")]
+public sealed class AdRoadSessionTests
+{
+    [Fact]
+    public void The_road_spins_the_wheel_pays_a_watched_video_and_shows_both_interstitials()
+    {
+        using var run = AdRun.ForScriptFrom("", "Splash");
+        var seen = new List<string>();
+        string Shown(string name) => run.Runtime.Objects.Any(o => o.Name == name && o.ActiveInHierarchy) ? name : "-";
+        void See(string what) => seen.Add($"{what} {run.Runtime.Scenes.ActiveName} {run.Network.FormatOnScreen ?? "no-ad"} cash {run.Cash} spins {run.Runtime.Store.GetInt("chance")}");
+        run.Play("ads-road.script", new()
+        {
+            ["road-ads-offer"] = () => See("offer " + Shown("TryYourLuckPanel")),
+            ["road-ads-wheel"] = () => See("wheel " + Shown("FortuneWheel")),
+            ["road-ads-spinning"] = () => See($"spinning {FortuneWheelManager.instance!.WheelAngle is < -100f and > -1790f}"),
+            ["road-ads-prize"] = () => See($"prize {FortuneWheelManager.instance!.WheelAngle}"),
+            ["road-ads-cash-offer"] = () => See("cash-offer " + Shown("InAppCashPanel")),
+            ["road-ads-cash-video"] = () => See("cash-video " + AdRun.Ads.Notice!.Title),
+            ["road-ads-skipped"] = () => See($"skipped {AdRun.Ads.LastRewardOutcome} {Shown("InAppCashPanel")}"),
+            ["road-ads-watched"] = () => See("watched " + run.Network.SecondsLeft),
+            ["road-ads-paid"] = () => See($"paid {AdRun.Ads.LastRewardOutcome} {Shown("InAppCashPanel")}"),
+            ["road-ads-bought"] = () => See("bought " + Shown("CongratsPanel")),
+            ["road-ads-mode-interstitial"] = () => See("mode " + Shown("HighScorePanel")),
+            ["road-ads-match-interstitial"] = () => See("match-end " + Shown("CompletePanel")),
+            ["road-ads-match-end"] = () => See("after " + Shown("CompletePanel")),
+        });
+        Assert.Equal(
+        [
+            "offer TryYourLuckPanel MainMenu no-ad cash 0 spins 1",
+            "wheel FortuneWheel MainMenu no-ad cash 0 spins 1",
+            "spinning True MainMenu no-ad cash 0 spins 1",
+            "prize -1890 MainMenu no-ad cash 700 spins 0",
+            "cash-offer InAppCashPanel MainMenu no-ad cash 700 spins 0",
+            "cash-video Watch to the end for: 1000 cash MainMenu Rewarded video cash 700 spins 0",
+            $"skipped {RewardOutcome.Skipped} InAppCashPanel MainMenu no-ad cash 700 spins 0",
+            "watched 0 MainMenu Rewarded video cash 1700 spins 0",
+            $"paid {RewardOutcome.Granted} - MainMenu no-ad cash 1700 spins 0",
+            "bought CongratsPanel MainMenu no-ad cash 700 spins 0",
+            "mode HighScorePanel MainMenu Interstitial cash 700 spins 0",
+            "match-end CompletePanel GamePlay Interstitial cash 700 spins 0",
+            "after CompletePanel GamePlay no-ad cash 700 spins 0",
+        ], seen);
+    }
+
+    [XvfbFact]
+    public void The_road_plays_in_the_window()
+    {
+        using var run = new GameRun();
+        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(6), "ads-road.script", "--ads", "fill=1");
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        run.AssertPictures("road-ads-paid", "road-ads-match-end");
+        foreach (var name in new[] { "road-ads-cash-video", "road-ads-watched", "road-ads-mode-interstitial", "road-ads-match-interstitial" })
+            Assert.True(AdPicture.CardShare(Path.Combine(run.Folder, "shots", name + ".png")) > 0.5, $"{name}.png shows no test ad card");
+        Assert.Contains("User earned Reward ad reward: 10", output);
+    }
+}
+
 /// <summary>The same offer when no video can be had: not loaded, or failing to show.</summary>
 [Collection("sessions")]
 public sealed class NoVideoSessionTests
