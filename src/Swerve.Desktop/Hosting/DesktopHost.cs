@@ -172,18 +172,20 @@ public sealed class DesktopHost
         {
             if (Raylib.IsKeyPressed(raylibKey))
             {
-                input.KeyDown(key);
+                // Alt+Enter is the window's (fullscreen), not a press of the game's main button.
+                if (!(key == Key.Enter && AltHeld())) input.KeyDown(key);
                 OnHostKey(key);
             }
             else if (Raylib.IsKeyReleased(raylibKey)) input.KeyUp(key);
         }
     }
 
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     /// <summary>Keys the desktop itself answers, from the keyboard or a script.</summary>
     private void OnHostKey(Key key)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (key == Key.F11 || (key == Key.Enter && alt)) DesktopWindow.ToggleFullscreen();
+        if (key == Key.F11 || (key == Key.Enter && AltHeld())) DesktopWindow.ToggleFullscreen();
         else if (key == Key.F3) _runtime.Rendering.DebugDraw = !_runtime.Rendering.DebugDraw;
     }
 }

@@ -23,6 +23,8 @@ public sealed class CameraManager : Component
     public int _FOVlandscape = 30;
     public float cameraMainDistanceToBall = -5f;
     public float cameraMainY = 1.7f;
+    /// <summary>Degrees the main camera looks down at each reset.</summary>
+    public float cameraMainPitch = 6f;
     public float yBackCamera = 1f;
     public float testXZ = 0.8f;
     public float testY = 5f;
@@ -69,7 +71,7 @@ public sealed class CameraManager : Component
         var b = ball.Position;
         var (u, aDeg) = HeadingToGoal(b);
         _cameraMain.Transform.Position = new Vector3(b.X + cameraMainDistanceToBall * u.X, cameraMainY, b.Z + cameraMainDistanceToBall * u.Y);
-        _cameraMain.Transform.Rotation = MathX.Euler(6f, aDeg, 0f);
+        _cameraMain.Transform.Rotation = MathX.Euler(cameraMainPitch, aDeg, 0f);
         if (_cameraBack != null)
         {
             _cameraBack.Transform.Position = new Vector3(10f * u.X, yBackCamera, 10f * u.Y);

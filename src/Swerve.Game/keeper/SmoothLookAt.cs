@@ -1,3 +1,4 @@
+using System.Numerics;
 using Swerve.Engine;
 
 namespace Swerve.Game.Keeper;
@@ -8,15 +9,19 @@ public sealed class SmoothLookAt : Component
     public Transform? target;
     public float damping = 6f;
     public bool smooth = true;
+    /// <summary>When set, the camera looks at the target's position held inside this box, so it never follows a ball into the sky or out of the stadium.</summary>
+    public (Vector3 Min, Vector3 Max)? lookLimits;
 
     protected override void LateUpdate()
     {
         if (target == null || target.GameObject.IsDestroyed) return;
-        var dir = target.Position - Transform.Position;
+        var at = target.Position;
+        if (lookLimits is var (min, max)) at = Vector3.Clamp(at, min, max);
+        var dir = at - Transform.Position;
         if (dir.LengthSquared() < 1e-10f) return;
         var wanted = MathX.LookRotation(dir);
         Transform.Rotation = smooth
-            ? System.Numerics.Quaternion.Slerp(Transform.Rotation, wanted, MathX.Clamp01(Time.deltaTime * damping))
+            ? Quaternion.Slerp(Transform.Rotation, wanted, MathX.Clamp01(Time.deltaTime * damping))
             : wanted;
     }
 }

@@ -12,6 +12,13 @@ namespace Swerve.Game.Match;
 public sealed partial class GamePlay
 {
     private bool _frozeTime;
+    /// <summary>The kickoff target was reached: the level's result is fixed.</summary>
+    private bool _won;
+    /// <summary>The target is out of reach; <see cref="_failure"/> numbers each such failure.</summary>
+    private bool _failing;
+    private int _failure;
+    /// <summary>The extra-shots offer of the current failure is still open.</summary>
+    private bool _offerOpen;
 
     protected override void Update()
     {
@@ -103,33 +110,52 @@ public sealed partial class GamePlay
     private void KickoffRules()
     {
         var target = P.GetInt(Keys.Target);
-        if (goals >= target)
+        if (!_won && goals >= target) WinLevel();
+        if (_won)
         {
+            // A won level stays won: later kicks change neither the result nor the stars.
             isComplete = true;
             Show(At(playerCeleb, P.Player));
             Show(celebrationCam);
             Show(At(ShootAI.shareAI?.playerToShoot ?? [], P.Player), false);
-            StartCoroutine(failCheck());
-            if (current_Level >= P.GetInt(Keys.LevelUnlock)) P.SetInt(Keys.LevelUnlock, P.GetInt(Keys.LevelSelected) + 1);
-            var star = totalShots >= 3 ? 3 : totalShots == 2 ? 2 : 1;
-            P.SetInt(Keys.Star, star);
-            var selected = P.GetInt(Keys.LevelSelected);
-            for (var c = 0; c <= selected; c++) P.SetLevelStars(c, star);
+            return;
         }
-        // A won level stays won: only goals short of the target fail when the shots run out.
-        if (totalShots <= 0 && goals < target)
-        {
-            isComplete = false;
-            isFail = false;
-            StartCoroutine(failShow());
-        }
+        // Out of reach (this includes no shots left short of the target): one failure, one offer, one fail panel.
         if (totalShots < target - goals)
         {
-            isComplete = false;
-            isFail = false;
-            Show(RewardPanel);
-            StartCoroutine(failShow());
+            // A new failure, or one that the extra shots did not rescue.
+            if (!_failing || isFail) StartFailure();
         }
+        else _failing = false;
+        Show(RewardPanel, _failing && _offerOpen);
+    }
+
+    /// <summary>The target is reached: stars, unlock and the completion panel are settled here, once.</summary>
+    private void WinLevel()
+    {
+        _won = true;
+        isComplete = true;
+        if (current_Level >= P.GetInt(Keys.LevelUnlock)) P.SetInt(Keys.LevelUnlock, P.GetInt(Keys.LevelSelected) + 1);
+        // A kick is counted 2.5 s after it leaves the foot: the scoring one may still be uncounted.
+        var left = totalShots - (Shoot.share?.shotsAwaitingCount ?? 0);
+        var star = left >= 3 ? 3 : left == 2 ? 2 : 1;
+        P.SetInt(Keys.Star, star);
+        var level = P.GetInt(Keys.LevelSelected);
+        // The best result of each level is kept (a stored value that is no star count is not a result); no other
+        // level is touched.
+        var best = P.LevelStars(level);
+        if (best is < 0 or > 3 || star > best) P.SetLevelStars(level, star);
+        StartCoroutine(failCheck());
+    }
+
+    private void StartFailure()
+    {
+        _failing = true;
+        _offerOpen = true;
+        _failure++;
+        isComplete = false;
+        isFail = false;
+        StartCoroutine(failShow(_failure));
     }
 
     private void TimeAttackRules()
@@ -188,22 +214,18 @@ public sealed partial class GamePlay
     private IEnumerator failCheck()
     {
         yield return new WaitForSeconds(7f);
-        if (isComplete)
-        {
-            Show(completePanel);
-            if (!once) Settle(Keys.HighScore);
-            EndOfMatchInterstitial();
-        }
-        else if (goals == totalGoals && totalShots < P.GetInt(Keys.Target) - goals && !isFail)
-        {
-            Show(RewardPanel);
-            StartCoroutine(failShow());
-        }
+        Show(completePanel);
+        if (!once) Settle(Keys.HighScore);
+        EndOfMatchInterstitial();
     }
 
-    private IEnumerator failShow()
+    /// <summary>The offer stays up for 6 s; then, unless extra shots rescued this failure, the fail panel.</summary>
+    private IEnumerator failShow(int failure)
     {
         yield return new WaitForSeconds(6f);
+        // A failure the extra shots rescued, and then a new one, each have their own routine.
+        if (failure != _failure) yield break;
+        _offerOpen = false;
         Show(RewardPanel, false);
         if (!isFail) Show(failPanel);
         if (Shown(failPanel)) EndOfMatchInterstitial();

@@ -17,19 +17,23 @@ public static partial class GamePlayScene
         // Top-left: goals of target, and shots left.
         var goals = Ui.Panel(canvasObject, "GoalsBox", new(0f, 0f), new(0f, 0f), new(36f, 30f), new(330f, 116f));
         Ui.Icon(goals, "GoalIcon", UiIcon.Goal, new(0.2f, 0.5f), new(70f, 70f), Ui.Gold);
-        Ui.Label(goals, "GoalsCaption", "GOALS", 24f, new(0.64f, 0.24f), new(200f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
-        play.goalText = Ui.Label(goals, "GoalText", "0", 58f, new(0.47f, 0.64f), new(90f, 70f), TextAlign.Right);
-        Ui.Label(goals, "Slash", "/", 44f, new(0.64f, 0.66f), new(40f, 70f), color: new Color(1f, 1f, 1f, 0.6f));
+        Ui.Label(goals, "GoalsCaption", "GOALS", 30f, new(0.64f, 0.24f), new(200f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
+        // Goals "of target" only where the mode stores a target; free kicks and practice just count goals.
+        var hasTarget = Progress.Progress.Mode is not (Progress.Modes.Freekick or Progress.Modes.Practice);
+        play.goalText = Ui.Label(goals, "GoalText", "0", 58f, hasTarget ? new(0.47f, 0.64f) : new(0.64f, 0.64f), new(90f, 70f),
+            hasTarget ? TextAlign.Right : TextAlign.Center);
+        var slash = Ui.Label(goals, "Slash", "/", 44f, new(0.64f, 0.66f), new(40f, 70f), color: new Color(1f, 1f, 1f, 0.6f));
         play.target_Text = Ui.Label(goals, "TargetText", "0", 44f, new(0.81f, 0.66f), new(90f, 70f), TextAlign.Center, new Color(1f, 1f, 1f, 0.85f));
+        slash.Enabled = play.target_Text.Enabled = hasTarget;
 
         var shots = Ui.Panel(canvasObject, "ShotsBox", new(0f, 0f), new(0f, 0f), new(386f, 30f), new(250f, 116f));
         Ui.Icon(shots, "ShotIcon", UiIcon.Ball, new(0.26f, 0.5f), new(66f, 66f));
-        Ui.Label(shots, "ShotsCaption", "SHOTS", 24f, new(0.68f, 0.24f), new(160f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
+        Ui.Label(shots, "ShotsCaption", "SHOTS", 30f, new(0.68f, 0.24f), new(160f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
         play.shootText = Ui.Label(shots, "ShootText", "0", 58f, new(0.68f, 0.64f), new(150f, 70f));
 
         // Top-centre: score, with the time-attack clock under it.
         var scoreBox = Ui.Panel(canvasObject, "ScoreBox", new(0.5f, 0f), new(0.5f, 0f), new(0f, 30f), new(300f, 116f));
-        Ui.Label(scoreBox, "ScoreCaption", "SCORE", 24f, new(0.5f, 0.24f), new(260f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
+        Ui.Label(scoreBox, "ScoreCaption", "SCORE", 30f, new(0.5f, 0.24f), new(260f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
         play.scoreText = Ui.Label(scoreBox, "ScoreText", "0", 62f, new(0.5f, 0.64f), new(280f, 72f), color: Ui.Gold);
         var clock = Ui.Panel(canvasObject, "ClockBox", new(0.5f, 0f), new(0.5f, 0f), new(0f, 160f), new(240f, 84f), Ui.PanelFill);
         Ui.Icon(clock, "ClockIcon", UiIcon.Clock, new(0.2f, 0.5f), new(50f, 50f));
@@ -40,45 +44,56 @@ public static partial class GamePlayScene
 
         // Top-right: pause.
         Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
-            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; });
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; });
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
             .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); });
         play.skipBtn = skip.GameObject;
         skip.GameObject.SetActive(false);
 
+        BuildDragHint(canvasObject);
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);
         BuildNotices(canvasObject, play);
     }
 
+    public const string StartHint = "Drag up from the ball and let go: it flies towards the point you let go over,";
+    public const string StartHintAim = "and the longer the drag, the higher it goes. Move the mouse in flight to bend it.";
+
     private static void BuildStartPanel(GameObject canvas, GamePlay play)
     {
         var root = Ui.Child(canvas, "StartPanel");
         root.AddComponent<UiPanel>().Set(p => { p.Stretch = true; p.Fill = new Color(0f, 0f, 0f, 0.35f); p.CornerRadius = 0f; });
-        var card = Ui.Panel(root, "StartCard", Centre, Centre, Vector2.Zero, new(900f, 420f));
+        var card = Ui.Panel(root, "StartCard", Centre, Centre, Vector2.Zero, new(1160f, 500f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.92f);
-        Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.2f), new(90f, 90f), Ui.Gold);
-        // The scene's own text, kept when no mode is stored.
-        play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 60f, new(0.5f, 0.47f), new(840f, 90f));
-        Ui.Label(card, "StartHint", "Drag up from the ball to shoot. Move while it flies to bend it.", 28f, new(0.5f, 0.64f), new(840f, 44f),
-            color: new Color(1f, 1f, 1f, 0.75f)).Outline = false;
-        Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play);
+        Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.16f), new(90f, 90f), Ui.Gold);
+        // The scene's own text, kept when no mode is stored. Sized so the longest mode line keeps clear of the edges.
+        play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 56f, new(0.5f, 0.37f), new(1060f, 84f));
+        Ui.Label(card, "StartHint", StartHint, 32f, new(0.5f, 0.53f), new(1060f, 46f),
+            color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
+        Ui.Label(card, "StartHintAim", StartHintAim, 32f, new(0.5f, 0.63f), new(1060f, 46f),
+            color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
+        Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play)
+            .KeyRole = UiKeyRole.Submit;
         play.levelSelectionStartPanel = root;
     }
 
     private static void BuildPausePanel(GameObject canvas, GamePlay play)
     {
         var root = Ui.Child(canvas, "PausePanel");
-        Ui.Dim(root, "Dim");
+        Ui.Dim(root, "Dim").Modal = true;
         var card = Ui.Panel(root, "PauseCard", Centre, Centre, Vector2.Zero, new(760f, 620f));
         Ui.Label(card, "PauseTitle", "PAUSED", 72f, new(0.5f, 0.13f), new(700f, 90f));
         var stats = Ui.Child(card.GameObject, "Stats").AddComponent<UiPanel>()
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.38f), new(660f, 170f), new Color(1f, 1f, 1f, 0.06f), 20f); });
         (play.panelShortsText, play.panelSuccessText, play.panelBonusText, play.panelGoalKeeperText) =
             (Stat(stats, 0, "SHOTS"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"), Stat(stats, 3, "KEEPER"));
-        Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play);
+        Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play)
+            .KeyRole = UiKeyRole.Submit;
+        // Escape closes the pause card, as the cross does.
+        Ui.Button(card, "PauseClose", "", new(1f, 0f), new(84f, 84f), play.PauseFtn, Ui.PanelFill, UiIcon.Close)
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-24f, 24f); b.KeyRole = UiKeyRole.Cancel; });
         Ui.Button(card, "PauseRetry", "RETRY", new(0.3f, 0.86f), new(280f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
         Ui.Button(card, "PauseMenu", "MENU", new(0.7f, 0.86f), new(280f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
         play.pausePanel = root;
@@ -88,7 +103,7 @@ public static partial class GamePlayScene
     private static UiLabel Stat(UiPanel parent, int column, string caption)
     {
         var x = 0.125f + column * 0.25f;
-        Ui.Label(parent, caption + "Caption", caption, 22f, new(x, 0.28f), new(160f, 30f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
+        Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(160f, 40f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
         return Ui.Label(parent, caption + "Value", "0", 52f, new(x, 0.64f), new(160f, 70f));
     }
 }

@@ -50,7 +50,9 @@ public static partial class GamePlayScene
         cam.NearClip = 0.1f;
         cam.FarClip = 400f;
         cam.Depth = 0;
-        main.AddComponent<SmoothLookAt>();
+        // In flight the camera follows the ball only within the goal end of the ground: a ball saved into the sky
+        // or cleared over the boards is let go.
+        main.AddComponent<SmoothLookAt>().lookLimits = (new Vector3(-48f, 0f, -70f), new Vector3(48f, 4.5f, 4f));
 
         var back = new GameObject("Back Camera");
         var backCam = back.AddComponent<Camera>();
@@ -63,8 +65,13 @@ public static partial class GamePlayScene
         rig._cameraMain = main;
         rig._cameraBack = back;
         rig._camerasMain = [cam];
-        // High enough to look over the advertising boards behind the goal.
-        rig.yBackCamera = 2.3f;
+        // Far enough behind and above the ball that the shooter's head stays under the goal mouth, through the
+        // run-up too, while ball, goal and keeper all fit the frame.
+        rig.cameraMainDistanceToBall = -9f;
+        rig.cameraMainY = 3.4f;
+        rig.cameraMainPitch = 10.5f;
+        // High enough that the backs of the advertising boards behind the goal stay under the picture.
+        rig.yBackCamera = 3.6f;
         return rig;
     }
 }

@@ -16,13 +16,10 @@ public partial class Shoot
         if ((pos - beginPos).Length() < minDistance) return;
         Log.Debug("player is shooting");
         if (_mainCam == null) return;
-        var ray = _mainCam.ScreenPointToRay(_curPos);
-        if (!Physics.Raycast(ray, out _hit, 100f)) return;
-        if (_hit.GameObject.Tag == Tags.Ball) return;
+        var ray = _mainCam.ScreenPointToRay(pos);
 
         _isShoot = true;
-        var ground = _hit.Point with { Y = 0f };
-        var l = MathX.Normalized(_cachedTrans.InverseTransformPoint(ground));
+        var l = MathX.Normalized(AimInBallFrame(ray));
         var angle = MathF.Atan2(l.Z, l.X) * 57.29578f;
         var heading = 90f - angle;
         var side = _zVelocity * MathF.Tan(heading * 0.017453292f);
@@ -34,9 +31,33 @@ public partial class Shoot
         if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
     }
 
+    /// <summary>
+    /// The aim, in the ball's own frame: the grass point under the first thing the ray meets within 100 m (the ball
+    /// itself is looked through); a ray that meets nothing, high over the boards, aims along its heading on the ground.
+    /// </summary>
+    private Vector3 AimInBallFrame(Ray ray)
+    {
+        var dir = MathX.Normalized(ray.Direction);
+        var hitSomething = Physics.Raycast(ray, out _hit, 100f);
+        if (hitSomething && _hit.GameObject.Tag == Tags.Ball)
+        {
+            // A ray that starts inside a collider does not see it: step just into the ball and look on.
+            var inside = _hit.Point + dir * 0.001f;
+            var left = 100f - _hit.Distance;
+            hitSomething = Physics.Raycast(new Ray(inside, dir), out _hit, left) && _hit.GameObject.Tag != Tags.Ball;
+        }
+        if (hitSomething) return _cachedTrans.InverseTransformPoint(_hit.Point with { Y = 0f });
+        return _cachedTrans.InverseTransformDirection(dir with { Y = 0f });
+    }
+
+    /// <summary>Kicks whose shot is not yet taken off the budget.</summary>
+    public int shotsAwaitingCount { get; private set; }
+
     private IEnumerator waitShoot()
     {
+        shotsAwaitingCount++;
         yield return new WaitForSeconds(2.5f);
+        shotsAwaitingCount--;
         if (GamePlay.instance != null) GamePlay.instance.SpendShot();
     }
 

@@ -75,6 +75,7 @@ public partial class Shoot
         EventChangeBallXHandlers.Handlers?.Invoke(x);
         _ballPostitionZ = z;
         EventChangeBallZHandlers.Handlers?.Invoke(z);
+        ClearSwipe();
         _isShoot = false;
         _isShooting = true;
         _canControlBall = true;

@@ -88,6 +88,9 @@ public partial class Shoot : Component
         ApplyModeRanges(Progress.Progress.Mode);
     }
 
+    /// <summary>Metres from the goal line to the penalty spot, where penalties are taken and the pitch is marked.</summary>
+    public const float PenaltySpotDistance = 15f;
+
     /// <summary>Ball spot ranges of the stored mode.</summary>
     private void ApplyModeRanges(string mode)
     {
@@ -100,7 +103,8 @@ public partial class Shoot : Component
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (10f, 10f, 40f, 46f);
                 break;
             case Modes.Penalty:
-                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (15f, 15f, -1f, 1f);
+                // On the painted spot.
+                (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (PenaltySpotDistance, PenaltySpotDistance, 0f, 0f);
                 break;
             default:
                 (_distanceMaxZ, _distanceMinX, _distanceMaxX) = (30f, -15f, 15f);
@@ -150,28 +154,8 @@ public partial class Shoot : Component
         if (!_isShooting) return;
         if (_enableTouch && !_isInTutorial)
         {
-            if (Input.GetMouseButtonDown(0))
-            {
-                beginPos = _prePos = _curPos = Input.mousePosition;
-            }
-            else if (Input.GetMouseButton(0))
-            {
-                var p = Input.mousePosition;
-                if ((p - _curPos).LengthSquared() >= SamePointSqr)
-                {
-                    _prePos = _curPos;
-                    _curPos = p;
-                    var d = (p - beginPos).Length();
-                    var dy = p.Y - beginPos.Y;
-                    if (d < minDistance) SetShootFlag(false);
-                    else if (d > minDistance && dy > 0f)
-                    {
-                        SetShootFlag(true);
-                        StartCoroutine(shootdelay());
-                    }
-                    else SetShootFlag(false);
-                }
-            }
+            if (_isShoot) FollowPointer();
+            else ReadSwipe();
         }
         if (_isShooting && _isShoot) HoldForwardSpeed();
     }
@@ -185,24 +169,13 @@ public partial class Shoot : Component
 
     private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);
 
-    private IEnumerator shootdelay()
-    {
-        yield return new WaitForSeconds(0.45f);
-        SetShootFlag(false);
-        // A mouse release reports no new position; the release itself lets the kick go.
-        mouseMove(Input.mousePosition, released: !Input.GetMouseButton(0));
-    }
-
     public void mouseBegin(Vector3 pos) => beginPos = _prePos = _curPos = pos;
     public void mouseEnd() { }
 
-    public void mouseMove(Vector3 pos) => mouseMove(pos, released: false);
-
-    private void mouseMove(Vector3 pos, bool released)
+    /// <summary>One pointer movement: before the kick it launches a qualifying swipe, after it bends the ball.</summary>
+    public void mouseMove(Vector3 pos)
     {
-        // A release that reports no new position still lets a wound-up kick go; bending needs real movement.
-        var releaseLaunch = released && !_isShoot;
-        if (!releaseLaunch && (pos - _curPos).LengthSquared() < SamePointSqr) return;
+        if ((pos - _curPos).LengthSquared() < SamePointSqr) return;
         _prePos = _curPos;
         _curPos = pos;
         if (_isShoot) { BendBall(); return; }

@@ -11,11 +11,12 @@ public sealed class SoundSessionTests
     [Theory]
     [InlineData("practice-three-shots.script", "mode=practice", 3, 1, 2)]
     [InlineData("keeper-dives.script", "mode=penalty", 3, 2, 1)]
-    [InlineData("kickoff-level.script", "mode=kickoff", 3, 3, 0)]
+    [InlineData("kickoff-level.script", "mode=kickoff levelselected=0 target=3 shots=6", 3, 3, 0)]
     [InlineData("challenge-match.script", "mode=challenge", 12, 2, 10)]
     public void Each_moment_of_a_session_plays_its_sound_once_in_the_frame_it_happens(string script, string mode, int kicks, int goals, int misses)
     {
-        using var s = new HeadlessSession(script, mode);
+        // The settings the fixture is played with, as its window test passes them.
+        using var s = new HeadlessSession(script, mode.Split(' '));
         var moments = new List<(int Frame, string Sound)>();
         int Frame() => s.Runtime.Time.FrameCount;
         Shoot.EventShoot += () => moments.Add((Frame(), "Shoot"));

@@ -35,13 +35,14 @@ public sealed class TamperedValueSessionTests : IDisposable
     [InlineData(2147483647)]
     [InlineData(1000000)]
     [InlineData(80)]
-    public void A_huge_level_index_ends_in_star_writes_for_the_eighty_levels_that_exist(int level)
+    public void A_huge_level_index_ends_in_the_star_write_of_the_last_level_that_exists(int level)
     {
         Prepare("other", "1");
         WinLevel($"levelselected={level}");
 
         using var connection = Connect(_folder.Database);
-        Assert.Equal(80L, Scalar(connection, "SELECT count(*) FROM progress WHERE key LIKE 'levelselectedstar%'"));
+        // A win writes the stars of the level played, and of no other.
+        Assert.Equal(1L, Scalar(connection, "SELECT count(*) FROM progress WHERE key LIKE 'levelselectedstar%'"));
         Assert.Equal(3L, Scalar(connection, "SELECT value FROM progress WHERE key = 'levelselectedstar79'"));
         Assert.Equal(80L, Scalar(connection, "SELECT value FROM progress WHERE key = 'level_unlock'"));
     }

@@ -23,8 +23,8 @@ public sealed class CameraAndWallTests
     {
         using var m = new MatchHost("practice");
         var rig = CameraManager.share!;
-        // The match raises the back camera over its boards; the placement is checked at the rig's own height.
-        rig.yBackCamera = 1f;
+        // The match places its cameras higher and farther back; the placement is checked at the rig's own values.
+        (rig.yBackCamera, rig.cameraMainY, rig.cameraMainDistanceToBall, rig.cameraMainPitch) = (1f, 1.7f, -5f, 6f);
         m.Shoot.reset(0f, -20f);
         rig.reset();
         Assert.True(Vector3.Distance(new Vector3(0f, 1.7f, -25f), rig._cameraMain.Transform.Position) < 1e-3f);
@@ -44,6 +44,7 @@ public sealed class CameraAndWallTests
     {
         using var m = new MatchHost("practice");
         var rig = CameraManager.share!;
+        (rig.cameraMainY, rig.cameraMainDistanceToBall) = (1.7f, -5f);
         m.Shoot.reset(0f, -20f);
         rig.reset();
         rig.eventShoot();

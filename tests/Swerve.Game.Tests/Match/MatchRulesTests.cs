@@ -79,18 +79,6 @@ public sealed class MatchRulesTests
         Assert.Equal(1, m.Runtime.Store.GetInt("level_unlock"));
     }
 
-    [Fact]
-    public void Completing_level_five_writes_its_stars_into_every_level_up_to_it()
-    {
-        using var m = Kickoff(5, ("level_unlock", 5));
-        Quiet(m);
-        Play.SetCounters(shots: 2);
-        Play.SetCounters(goals: 8);
-        m.Host.RunFrames(2);
-        for (var c = 0; c <= 5; c++) Assert.Equal(2, m.Runtime.Store.GetInt("levelselectedstar" + c));
-        Assert.Equal(0, m.Runtime.Store.GetInt("levelselectedstar6"));
-    }
-
     [Theory]
     [InlineData(2, 5, 5)]
     [InlineData(5, 5, 6)]

@@ -10,7 +10,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "02a252dcd190b07d";
+    private const string ExpectedHash = "4dbe6821f1e22008";
 
     private sealed class BallRecorder : Component
     {

@@ -9,7 +9,7 @@ public sealed class ShotTurnTests
     [Theory]
     [InlineData("freekick", 44f, 55f, -15f, 15f, 18f, 30f)]
     [InlineData("corner", 10f, 10f, 40f, 46f, 30f, 30f)]
-    [InlineData("penalty", 15f, 15f, -1f, 1f, 30f, 30f)]
+    [InlineData("penalty", 15f, 15f, 0f, 0f, 30f, 30f)] // on the painted spot
     [InlineData("kickoff", 16.5f, 30f, -15f, 15f, 18f, 30f)]
     [InlineData("challenge", 16.5f, 30f, -15f, 15f, 18f, 30f)]
     [InlineData("practice", 16.5f, 30f, -15f, 15f, 18f, 30f)]

@@ -10,7 +10,9 @@ internal static class PitchMarkings
     private const float PenaltyHalfWidth = 20.16f;
     private const float GoalAreaDepth = 5.5f;
     private const float GoalAreaHalfWidth = 9.16f;
-    private const float SpotDistance = 11f;
+    // The arc keeps its usual shape around the usual spot; the painted spot is where this game takes penalties.
+    private const float ArcCentreDistance = 11f;
+    private const float SpotDistance = Shot.Shoot.PenaltySpotDistance;
     private const float ArcRadius = 9.15f;
     private const float CornerRadius = 1f;
 
@@ -34,12 +36,12 @@ internal static class PitchMarkings
         {
             Rect(b, goalZ, inward, PenaltyHalfWidth, PenaltyDepth, white);
             Rect(b, goalZ, inward, GoalAreaHalfWidth, GoalAreaDepth, white);
-            var spot = new Vector2(0, goalZ + inward * SpotDistance);
-            b.Disc(spot, 0.11f, StadiumLayout.LineHeight, white);
+            b.Disc(new Vector2(0, goalZ + inward * SpotDistance), 0.11f, StadiumLayout.LineHeight, white);
             // The part of the arc outside the penalty area: cos(angle) > (16.5 - 11) / 9.15.
-            var half = MathF.Acos((PenaltyDepth - SpotDistance) / ArcRadius) * MathX.Rad2Deg;
+            var centre = new Vector2(0, goalZ + inward * ArcCentreDistance);
+            var half = MathF.Acos((PenaltyDepth - ArcCentreDistance) / ArcRadius) * MathX.Rad2Deg;
             var facing = inward < 0 ? 270f : 90f;
-            Arc(b, spot, ArcRadius, facing - half, facing + half, white, 24);
+            Arc(b, centre, ArcRadius, facing - half, facing + half, white, 24);
         }
 
         // Quarter circles at the four corners, each bending into the pitch.
