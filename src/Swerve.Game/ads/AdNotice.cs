@@ -4,8 +4,9 @@ using Swerve.Game.Scenes;
 namespace Swerve.Game.Ads;
 
 /// <summary>
-/// A card at the top of the window, above any ad: while a rewarded video is asked for or playing it says what
-/// watching it to the end gives; afterwards it says what came of it, and that a video that gave nothing cost nothing.
+/// A card at the top of the window, above any ad and clear of the offers under the match's top bar: while a rewarded
+/// video is asked for or playing it says what watching it to the end gives; afterwards it says what came of it, and
+/// that a video that gave nothing cost nothing.
 /// </summary>
 public sealed class AdNotice : Component
 {
@@ -14,11 +15,6 @@ public sealed class AdNotice : Component
     /// <summary>Real seconds an outcome stays up.</summary>
     public const float OutcomeSeconds = 3.5f;
 
-    // The offer sits at the very top, above the ad card; an outcome just under the match's top bar, so the
-    // counters it changed stay in view.
-    private const float OfferTop = 28f, OutcomeTop = 150f;
-
-    private UiPanel _panel = null!;
     private GameObject _card = null!;
     private UiImage _icon = null!;
     private UiLabel _title = null!;
@@ -34,11 +30,10 @@ public sealed class AdNotice : Component
         var root = Ui.Child(owner, "AdNoticeCanvas");
         root.AddComponent<UiCanvas>().SortOrder = CanvasOrder;
         var notice = root.AddComponent<AdNotice>();
-        var card = Ui.Panel(root, "AdNoticeCard", new(0.5f, 0f), new(0.5f, 0f), new(0f, 28f), new(1160f, 132f),
+        var card = Ui.Panel(root, "AdNoticeCard", new(0.5f, 0f), new(0.5f, 0f), new(0f, 24f), new(1100f, 124f),
             new Color(0.03f, 0.05f, 0.09f, 0.96f));
         card.Border = Ui.Gold.WithAlpha(0.7f);
         card.BorderWidth = 3f;
-        notice._panel = card;
         notice._card = card.GameObject;
         notice._icon = Ui.Icon(card, "Icon", UiIcon.Video, new(0.07f, 0.5f), new(76f, 76f), Ui.Gold);
         notice._title = Ui.Label(card, "Title", "", 40f, new(0.55f, 0.34f), new(960f, 56f), TextAlign.Left);
@@ -52,7 +47,6 @@ public sealed class AdNotice : Component
     public void ShowOffer(string gives)
     {
         Set(UiIcon.Video, Ui.Gold, "Watch to the end for: " + gives, "Closing the video early costs nothing.");
-        _panel.Offset = new System.Numerics.Vector2(0f, OfferTop);
         _hideAt = float.PositiveInfinity;
     }
 
@@ -79,7 +73,6 @@ public sealed class AdNotice : Component
                 Set(UiIcon.Close, Ui.Danger, "That offer has closed: no reward", "Nothing was spent.");
                 break;
         }
-        _panel.Offset = new System.Numerics.Vector2(0f, OutcomeTop);
         _hideAt = Time.unscaledTime + OutcomeSeconds;
     }
 
