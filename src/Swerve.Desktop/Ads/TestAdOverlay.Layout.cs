@@ -66,7 +66,7 @@ internal sealed partial class TestAdOverlay
         track.Border = Color.Clear;
         _progress = GameUi.Panel(track, "Progress", new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(1f, 20f), GameUi.Gold, 10f);
         _progress.Border = Color.Clear;
-        _hint = GameUi.Label(card, "Hint", "", 28f, new(0.5f, 0.93f), new(1400f, 44f), color: new Color(1f, 1f, 1f, 0.75f));
+        _hint = GameUi.Label(card, "Hint", "", 30f, new(0.5f, 0.93f), new(1400f, 44f), color: new Color(1f, 1f, 1f, 0.75f));
         _hint.Outline = false;
         _screen.SetActive(false);
     }
@@ -80,7 +80,7 @@ internal sealed partial class TestAdOverlay
         strip.BorderWidth = 3f;
         strip.BlocksPointer = true;
         BannerButton = GameUi.Button(strip, "Open", "", Centre, new(960f, 150f), () => BannerPressed?.Invoke(), Color.Clear);
-        GameUi.Label(strip, "Tag", "TEST ADVERTISEMENT", 26f, new(0.5f, 0.3f), new(900f, 40f), color: Color.Hex(0x92400e)).Outline = false;
+        GameUi.Label(strip, "Tag", "TEST ADVERTISEMENT", 30f, new(0.5f, 0.3f), new(900f, 40f), color: Color.Hex(0x92400e)).Outline = false;
         GameUi.Label(strip, "Text", "Banner · Swerve test network", 38f, new(0.5f, 0.68f), new(900f, 56f), color: Color.Hex(0x111827)).Outline = false;
         _banner.SetActive(false);
     }

@@ -36,8 +36,8 @@ public sealed class AdNotice : Component
         card.BorderWidth = 3f;
         notice._card = card.GameObject;
         notice._icon = Ui.Icon(card, "Icon", UiIcon.Video, new(0.07f, 0.5f), new(76f, 76f), Ui.Gold);
-        notice._title = Ui.Label(card, "Title", "", 40f, new(0.55f, 0.34f), new(960f, 56f), TextAlign.Left);
-        notice._line = Ui.Label(card, "Line", "", 27f, new(0.55f, 0.72f), new(960f, 40f), TextAlign.Left, new Color(1f, 1f, 1f, 0.8f));
+        notice._title = Ui.Label(card, "Title", "", 38f, new(0.55f, 0.34f), new(960f, 56f), TextAlign.Left);
+        notice._line = Ui.Label(card, "Line", "", 30f, new(0.55f, 0.72f), new(960f, 40f), TextAlign.Left, new Color(1f, 1f, 1f, 0.8f));
         notice._line.Outline = false;
         notice._card.SetActive(false);
         return notice;
@@ -58,7 +58,7 @@ public sealed class AdNotice : Component
                 Set(UiIcon.Check, Ui.Accent, "Reward earned: " + gives, "Thanks for watching!");
                 break;
             case RewardOutcome.Skipped:
-                Set(UiIcon.Close, Ui.Danger, "Video closed early: no reward", "Nothing was spent. You can watch again for " + gives + ".");
+                Set(UiIcon.Close, Ui.Danger, "Video closed early: no reward", "Nothing was spent. You can watch it again.");
                 break;
             case RewardOutcome.Failed:
                 Set(UiIcon.Close, Ui.Danger, "The video could not be shown: no reward", "Nothing was spent. Try again in a moment.");

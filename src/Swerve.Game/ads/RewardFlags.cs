@@ -22,7 +22,7 @@ internal static class RewardFlags
         var flags = new List<RewardFlag>();
         if (SceneManager.ActiveSceneName == MatchScene && GamePlay.instance is { } match)
         {
-            flags.Add(new(match, nameof(GamePlay.isDouble), $"double your match score (+{match.score} cash)",
+            flags.Add(new(match, nameof(GamePlay.isDouble), $"+{match.score} cash (score doubled)",
                 () => match.isDouble, () => match.isDouble = false));
             flags.Add(new(match, nameof(GamePlay.shots3), "3 extra shots", () => match.shots3, () => match.shots3 = false));
         }

@@ -44,11 +44,11 @@ public static class FortuneWheelPanel
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
 
         var spins = Ui.Panel(card, "Spins", new(0.76f, 0.39f), Centre, Vector2.Zero, new(540f, 150f), new Color(1f, 1f, 1f, 0.06f), 22f);
-        Ui.Label(spins, "SpinsCaption", "SPINS LEFT", 28f, new(0.5f, 0.26f), new(500f, 40f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
+        Ui.Label(spins, "SpinsCaption", "SPINS LEFT", 30f, new(0.5f, 0.26f), new(500f, 40f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
         var remaining = Ui.Label(spins, "RemainingSpin", "0", 70f, new(0.5f, 0.64f), new(300f, 84f));
 
         var won = Ui.Panel(card, "Winnings", new(0.76f, 0.59f), Centre, Vector2.Zero, new(540f, 150f), new Color(1f, 1f, 1f, 0.06f), 22f);
-        Ui.Label(won, "WonCaption", "WON THIS VISIT", 28f, new(0.5f, 0.26f), new(500f, 40f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
+        Ui.Label(won, "WonCaption", "WON THIS VISIT", 30f, new(0.5f, 0.26f), new(500f, 40f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
         Ui.Icon(won, "Coin", UiIcon.Coin, new(0.22f, 0.64f), new(64f, 64f), Ui.Gold);
         var coinsText = Ui.Label(won, "CurrentCoinsText", "0", 70f, new(0.5f, 0.64f), new(300f, 84f), color: Ui.Gold);
         var delta = Ui.Label(won, "CoinsDeltaText", "", 40f, new(0.84f, 0.64f), new(180f, 56f), color: Ui.Accent);
@@ -62,7 +62,7 @@ public static class FortuneWheelPanel
         var video = Ui.Button(chance.AddComponent<UiPanel>().Set(p => { (p.Stretch, p.Fill) = (true, Color.Clear); }), "ChanceButton", "WATCH: +1 SPIN",
             new(0.76f, 0.8f), new(620f, 116f), () => { }, Ui.Gold, UiIcon.Video);
         video.KeyRole = UiKeyRole.Submit;
-        Ui.Label(card, "ChanceHint", "No spins left? A video gives you one.", 26f, new(0.76f, 0.92f), new(620f, 40f),
+        Ui.Label(card, "ChanceHint", "No spins left? A video gives you one.", 30f, new(0.76f, 0.92f), new(620f, 40f),
             color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
 
         var cross = Ui.Button(card, "CloseButton", "", new(0.965f, 0.06f), new(84f, 84f), close, Ui.PanelFill, UiIcon.Close);
