@@ -11,10 +11,21 @@ var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20000;
 var host = new HeadlessHost(1280, 720, seed: 3);
 SwerveGame.Install(host.Runtime);
 host.Runtime.Store.SetString("mode", "practice");
-host.Runtime.Scenes.LoadNow("GamePlay");
-host.RunFrames(5);
-GamePlay.instance?.CloseStartPanel();
 Log.MinimumLevel = LogLevel.Warning;
+// Loading the match scene: the median of a few loads after a first one that compiles everything.
+var loads = new List<double>();
+for (var i = 0; i < 8; i++)
+{
+    var load = Stopwatch.StartNew();
+    host.Runtime.Scenes.LoadNow("GamePlay");
+    if (i > 0) loads.Add(load.Elapsed.TotalMilliseconds);
+}
+loads.Sort();
+Console.WriteLine($"match scene load: {loads[loads.Count / 2]:F0} ms median of {loads.Count} (the shown stadium, keeper and ball, 30 figures)");
+host.RunFrames(5);
+GamePlay.instance?.SkipButton();
+host.RunFrames(2);
+GamePlay.instance?.CloseStartPanel();
 
 void Kick()
 {

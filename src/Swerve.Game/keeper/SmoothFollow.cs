@@ -12,13 +12,15 @@ public sealed class SmoothFollow : Component
     public float height = 5f;
     public float heightDamping = 2f;
     public float rotationDamping = 3f;
+    /// <summary>Degrees added to the target's yaw: 180 keeps the camera ahead of the target, facing it.</summary>
+    public float yawOffset;
 
     protected override void Awake() => PickTarget();
 
     private void PickTarget()
     {
         var celebs = GamePlay.instance?.playerCeleb;
-        var p = Progress.Progress.Player;
+        var p = GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
         target = celebs != null && p >= 0 && p < celebs.Length ? celebs[p].Transform : null;
     }
 
@@ -27,7 +29,7 @@ public sealed class SmoothFollow : Component
         PickTarget();
         if (target == null) return;
         var dt = Time.deltaTime;
-        var wantedYaw = target.EulerAngles.Y;
+        var wantedYaw = target.EulerAngles.Y + yawOffset;
         var wantedHeight = target.Position.Y + height;
         var yaw = MathX.LerpAngle(Transform.EulerAngles.Y, wantedYaw, MathX.Clamp01(rotationDamping * dt));
         var y = MathX.Lerp(Transform.Position.Y, wantedHeight, MathX.Clamp01(heightDamping * dt));

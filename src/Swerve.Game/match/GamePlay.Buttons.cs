@@ -85,5 +85,9 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Closes the start panel: the match (and the time-attack clock) begins.</summary>
-    public void CloseStartPanel() => Show(levelSelectionStartPanel, false);
+    public void CloseStartPanel()
+    {
+        PlayStarted = true;
+        Show(levelSelectionStartPanel, false);
+    }
 }

@@ -23,7 +23,7 @@ public sealed partial class GamePlay
     protected override void Update()
     {
         var mode = P.Mode;
-        var player = P.Player;
+        var player = ShownPlayer;
         ConnectionGate();
         if (!startTrue)
         {
@@ -115,9 +115,9 @@ public sealed partial class GamePlay
         {
             // A won level stays won: later kicks change neither the result nor the stars.
             isComplete = true;
-            Show(At(playerCeleb, P.Player));
+            Show(At(playerCeleb, ShownPlayer));
             Show(celebrationCam);
-            Show(At(ShootAI.shareAI?.playerToShoot ?? [], P.Player), false);
+            Show(At(ShootAI.shareAI?.playerToShoot ?? [], ShownPlayer), false);
             return;
         }
         // Out of reach (this includes no shots left short of the target): one failure, one offer, one fail panel.
@@ -161,7 +161,8 @@ public sealed partial class GamePlay
     private void TimeAttackRules()
     {
         if (TimeText != null) TimeText.Enabled = true;
-        if (!Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
+        // The clock starts with play: not while the walk-in keeps the start panel away.
+        if (PlayStarted && !Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
         if (timer > 0f)
         {
             if (TimeText != null) TimeText.Text = FormatClock(timer);

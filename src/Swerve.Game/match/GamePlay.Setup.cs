@@ -14,11 +14,13 @@ public sealed partial class GamePlay
         instance = this;
         Time.timeScale = 1f;
         Screen.sleepTimeout = Screen.NeverSleep;
+        ShowSelections();
     }
 
     protected override void Start()
     {
         instance = this;
+        ShowWalkInFigure();
         menumanager.GameStarted = true;
         SetUpMode(P.Mode);
         var sound = P.GetInt(Keys.Sound);

@@ -2,7 +2,8 @@ namespace Swerve.Game.Progress;
 
 /// <summary>
 /// How many kickoff levels and shop items exist. Stored indices are read through <see cref="Clamp"/>, so a tampered
-/// or stale value picks the nearest thing that exists and no loop over levels or items runs past the end.
+/// or stale value never runs a loop past the end: a level index picks the nearest level, a selected item that does
+/// not exist falls back to item 0 (always owned, so an edited file never hands out a paid item).
 /// </summary>
 public static class IndexBounds
 {
@@ -26,10 +27,12 @@ public static class IndexBounds
         Keys.LevelSelected => Math.Clamp(value, 0, Levels - 1),
         // One past the last level once the whole campaign is won.
         Keys.LevelUnlock => Math.Clamp(value, 0, Levels),
-        Keys.Player => Math.Clamp(value, 0, Players - 1),
-        Keys.Character => Math.Clamp(value, 0, Characters - 1),
-        Keys.Stadium or Keys.StadiumSelected => Math.Clamp(value, 0, Stadiums - 1),
-        Keys.Ball => Math.Clamp(value, 0, Balls - 1),
+        Keys.Player => ItemOrFirst(value, Players),
+        Keys.Character => ItemOrFirst(value, Characters),
+        Keys.Stadium or Keys.StadiumSelected => ItemOrFirst(value, Stadiums),
+        Keys.Ball => ItemOrFirst(value, Balls),
         _ => value,
     };
+
+    private static int ItemOrFirst(int value, int count) => value >= 0 && value < count ? value : 0;
 }

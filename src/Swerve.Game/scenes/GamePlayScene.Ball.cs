@@ -25,9 +25,7 @@ public static partial class GamePlayScene
         var sphere = ball.AddComponent<SphereCollider>();
         sphere.Radius = BallRadius;
         sphere.Material = new PhysicsMaterial { Bounciness = 0.6f, Friction = 0.4f };
-        var look = ball.AddComponent<MeshRenderer>();
-        look.Mesh = MeshBuilder.Sphere(BallRadius, 24, 16);
-        look.Material = new Material(Material.Diffuse, Color.White, BallTexture.Create());
+        // The ball's looks, one per shop ball, hang under it (BuildSelections).
         var trail = ball.AddComponent<TrailRenderer>();
         trail.StartWidth = 0.16f;
         trail.EndWidth = 0.02f;

@@ -29,7 +29,8 @@ public static partial class GamePlayScene
         cam.Depth = 5;
         camObject.Transform.Position = new Vector3(8f, 5f, -22f);
         var follow = camObject.AddComponent<SmoothFollow>();
-        (follow.distance, follow.height) = (7f, 2.5f);
+        // Ahead of the figure, so it runs and celebrates facing us.
+        (follow.distance, follow.height, follow.yawOffset) = (7f, 1.8f, 180f);
         camObject.SetActive(false);
         play.celebrationCam = camObject;
     }

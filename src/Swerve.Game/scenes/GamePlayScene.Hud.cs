@@ -47,9 +47,9 @@ public static partial class GamePlayScene
             .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; });
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
-            .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); });
+            .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); b.KeyRole = UiKeyRole.Submit; });
+        // Shown from the start in every mode: any walk-in can be skipped, by a click or Enter. It goes when the walk-in ends.
         play.skipBtn = skip.GameObject;
-        skip.GameObject.SetActive(false);
 
         BuildDragHint(canvasObject);
         BuildStartPanel(canvasObject, play);

@@ -15,13 +15,8 @@ public static partial class GamePlayScene
         MeshRenderer EffectTop, MeshRenderer EffectLeft, MeshRenderer EffectRight, MeshRenderer EffectCornerLeft, MeshRenderer EffectCornerRight,
         Material NetMaterial);
 
-    public const int StadiumCount = 4;
 
-    private static void BuildStadium()
-    {
-        var stored = Progress.Progress.Stadium;
-        StadiumBuilder.Build(stored is >= 0 and < StadiumCount ? stored : 0);
-    }
+    public const int StadiumCount = 4;
 
     private static GoalParts BuildGoal()
     {

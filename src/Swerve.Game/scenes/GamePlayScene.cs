@@ -21,7 +21,7 @@ public static partial class GamePlayScene
         var light = sun.AddComponent<Light>();
         light.Intensity = 1.05f;
 
-        BuildStadium();
+        var stadiums = BuildStadiumSlots();
         var goal = BuildGoal();
         var rig = BuildCameras();
         var ball = BuildBall(rig);
@@ -34,6 +34,8 @@ public static partial class GamePlayScene
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         BuildHud(play);
+        BuildSelections(play, stadiums, ball, keeper);
+        BuildWalkIn(play, rig);
         BuildCelebration(play);
         BuildModeProps(play);
         BuildViewControls(rig, goal, keeper);

@@ -35,7 +35,7 @@ public static partial class MainMenuScene
         ball.Transform.Position = HeroSpot + new Vector3(-0.45f, GamePlayScene.BallRadius, -0.5f);
         var look = ball.AddComponent<MeshRenderer>();
         look.Mesh = MeshBuilder.Sphere(GamePlayScene.BallRadius, 24, 16);
-        look.Material = new Material(Material.Diffuse, Color.White, BallTexture.Create());
+        look.Material = new Material(Material.Diffuse, Color.White, BallTexture.Create(BallLooks.For(P.Ball)));
 
         var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cam.AddComponent<Camera>();

@@ -4,47 +4,22 @@ using Swerve.Game.Keeper;
 
 namespace Swerve.Game.Scenes;
 
-/// <summary>The figures the scenes place, by role: the ten shooters, the keeper and its twin, the wall defenders.</summary>
+/// <summary>The figures the scenes place, by role: the ten players, the keeper and its twin, the wall defenders.</summary>
 public static class SceneFigures
 {
-    /// <summary>The ten selectable shooters: kit, skin, hair and number of each.</summary>
-    private static readonly (Country Kit, Color Skin, Color Hair, HairStyle Style, int Number)[] Shooters =
-    [
-        (Country.Brazil, SkinTones.Tan, HairColors.Black, HairStyle.Curly, 10),
-        (Country.Argentina, SkinTones.Light, HairColors.Brown, HairStyle.Long, 10),
-        (Country.Portugal, SkinTones.Medium, HairColors.Black, HairStyle.Short, 7),
-        (Country.France, SkinTones.Dark, HairColors.Black, HairStyle.Buzz, 10),
-        (Country.England, SkinTones.Light, HairColors.Blond, HairStyle.Short, 9),
-        (Country.Germany, SkinTones.Light, HairColors.Brown, HairStyle.Short, 13),
-        (Country.Spain, SkinTones.Medium, HairColors.Brown, HairStyle.Curly, 8),
-        (Country.Netherlands, SkinTones.Light, HairColors.Red, HairStyle.Buzz, 11),
-        (Country.Nigeria, SkinTones.Deep, HairColors.Black, HairStyle.Bald, 14),
-        (Country.Japan, SkinTones.Light, HairColors.Black, HairStyle.Long, 17),
-    ];
-
     public static GameObject Shooter(int index)
-    {
-        var (kit, skin, hair, style, number) = Shooters[index % Shooters.Length];
-        return FigureBuilder.Build(new FigureStyle
-        {
-            Role = FigureRole.Shooter, Country = kit, Skin = skin, Hair = hair, HairStyle = style, Number = number,
-        }, $"Shooter{index}");
-    }
+        => FigureBuilder.Build(ShooterLooks.For(index).Style(FigureRole.Shooter), $"Shooter{index}");
 
-    /// <summary>Shooter number 0..9 as the celebrating figure.</summary>
+    /// <summary>Player number 0..9 as the celebrating figure.</summary>
     public static GameObject Celebrating(int index)
-    {
-        var (kit, skin, hair, style, number) = Shooters[index % Shooters.Length];
-        return FigureBuilder.Build(new FigureStyle
-        {
-            Role = FigureRole.Celebrating, Country = kit, Skin = skin, Hair = hair, HairStyle = style, Number = number,
-        }, $"Celebration{index}");
-    }
+        => FigureBuilder.Build(ShooterLooks.For(index).Style(FigureRole.Celebrating), $"Celebration{index}");
 
-    private static FigureStyle KeeperStyle => new()
-    {
-        Role = FigureRole.Keeper, Country = Country.Mexico, Skin = SkinTones.Medium, Hair = HairColors.Black, HairStyle = HairStyle.Short, Number = 1,
-    };
+    /// <summary>Player number 0..9 walking onto the pitch.</summary>
+    public static GameObject Walking(int index)
+        => FigureBuilder.Build(ShooterLooks.For(index).Style(FigureRole.Walk), $"WalkIn{index}");
+
+    /// <summary>The keeper is built as the first of the shop's keepers; the match dresses it as the selected one.</summary>
+    private static FigureStyle KeeperStyle => KeeperLooks.For(0).Style;
 
     /// <summary>The keeper, with body colliders tagged "Player" so the ball strikes its animated body.</summary>
     public static GameObject Keeper(out Figure figure, out (ArmSystem Left, ArmSystem Right) arms)

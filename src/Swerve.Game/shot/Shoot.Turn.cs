@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
-using Swerve.Game.Menu;
+using Swerve.Game.Match;
 using Swerve.Game.Progress;
 
 namespace Swerve.Game.Shot;
@@ -21,9 +21,8 @@ public partial class Shoot
     {
         var ai = ShootAI.shareAI;
         if (ai == null) return;
-        var p = Progress.Progress.Player;
-        var t = menumanager.instance?.playerSelectOnce ?? 0;
-        positionForPlayer = ChooseStand(ai, p, t);
+        var p = FigureIndex();
+        positionForPlayer = ChooseStand(ai, p, p);
         var templates = ai.playerToShoot;
         if (playerInstantiated == null)
         {
@@ -106,7 +105,6 @@ public partial class Shoot
         if (index >= 0 && index < ai.playerToShoot.Length) ai.playerToShoot[index].SetActive(true);
     }
 
-    /// <summary>The shooter shown: the one-match trial player while one is chosen, else the stored player.</summary>
-    private static int FigureIndex()
-        => menumanager.playerSelectedOnceGP ? menumanager.instance?.playerSelectOnce ?? 0 : Progress.Progress.Player;
+    /// <summary>The shooter shown: the player the match shows (a one-time pick or the stored player).</summary>
+    private static int FigureIndex() => GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
 }

@@ -25,6 +25,9 @@ public sealed class MatchKeysTests
     {
         using var m = new MatchHost("timeattack");
         m.Shoot._isShooting = false;
+        // The first Enter skips the walk-in, the second presses PLAY.
+        Press(m, Key.Enter);
+        Assert.True(Play.levelSelectionStartPanel!.ActiveSelf);
         Press(m, Key.Enter);
         Assert.False(Play.levelSelectionStartPanel!.ActiveSelf);
         Press(m, pause);

@@ -2,7 +2,7 @@ using Swerve.Game.Keeper;
 
 namespace Swerve.Game.Art;
 
-public enum KitPattern { Plain, Stripes, Checks, Band }
+public enum KitPattern { Plain, Stripes, Checks, Band, Hoops, Sash }
 
 /// <summary>A kit: shirt colour, trim colour (collar, cuffs, side panels, stripes), shorts, socks, and the shirt pattern. Colours are 0xRRGGBB.</summary>
 public readonly record struct KitDesign(uint Shirt, uint Trim, uint Shorts, uint Socks, KitPattern Pattern = KitPattern.Plain);

@@ -54,6 +54,13 @@ public static class KitPainter
             case KitPattern.Band:
                 if (t > 0.3f && t < 0.42f) return k.Trim;
                 break;
+            case KitPattern.Hoops:
+                if (t > 0.12f && ((int)MathF.Floor((t - 0.12f) / 0.105f) & 1) == 1) return k.Trim;
+                break;
+            case KitPattern.Sash:
+                // A diagonal band across the front, shoulder to hip.
+                if (MathF.Abs(Wrap(u - 0.25f) + 0.22f - 0.44f * t) < 0.045f) return k.Trim;
+                break;
         }
         // Side panels and a V under the collar, in the trim colour.
         if (MathF.Abs(side) < 0.022f && t > 0.12f) return k.Trim;

@@ -20,7 +20,6 @@ public static class StadiumBuilder
         var batches = new StadiumBatches();
         AdBoards.Build(t, batches, theme);
         BuildStands(t, batches, theme, stadiumIndex);
-        CornerFlags.Build(batches, theme);
         if (theme.Floodlights) Floodlights.Build(batches, theme);
         batches.Attach(t);
 
