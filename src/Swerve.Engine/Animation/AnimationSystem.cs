@@ -1,8 +1,10 @@
 namespace Swerve.Engine;
 
 /// <summary>
-/// Updates every enabled animator once per frame: time and transitions, state events, the pose, the root-motion
-/// hook, the IK hook and the IK solve, then the recorder.
+/// Updates every enabled animator: time and transitions, state events, the pose, the root-motion hook, the IK hook
+/// and the IK solve, then the recorder. Animators in <see cref="AnimatorUpdateMode.Normal"/> update once per frame;
+/// those in <see cref="AnimatorUpdateMode.AnimatePhysics"/> once per fixed step, just before the physics step, so
+/// the colliders on their bones move on the physics clock whatever the frame rate.
 /// </summary>
 public sealed class AnimationSystem
 {
@@ -12,7 +14,11 @@ public sealed class AnimationSystem
     internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
     internal void Remove(Animator a) => _animators.Remove(a);
 
-    internal void Update(float dt)
+    internal void Update(float dt) => Run(dt, AnimatorUpdateMode.Normal);
+
+    internal void FixedUpdate(float dt) => Run(dt, AnimatorUpdateMode.AnimatePhysics);
+
+    private void Run(float dt, AnimatorUpdateMode mode)
     {
         // A snapshot: hooks may enable or disable animators.
         var n = _animators.Count;
@@ -21,7 +27,7 @@ public sealed class AnimationSystem
         for (var i = 0; i < n; i++)
         {
             var a = _buffer[i];
-            if (!a.IsActiveAndEnabled) continue;
+            if (a.UpdateMode != mode || !a.IsActiveAndEnabled) continue;
             a.Advance(dt);
             a.ApplyPose();
             var runtime = a.GameObject.Runtime;

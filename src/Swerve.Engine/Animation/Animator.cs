@@ -6,6 +6,9 @@ public enum AvatarIKGoal { LeftHand, RightHand, LeftFoot, RightFoot }
 
 public enum AnimatorRecorderMode { Offline, Record, Playback }
 
+/// <summary>When an animator updates: once per frame, or once per fixed step on the physics clock.</summary>
+public enum AnimatorUpdateMode { Normal, AnimatePhysics }
+
 /// <summary>The current state of an animator layer. <see cref="NormalizedTime"/> counts plays: 2.5 is halfway through the third loop.</summary>
 public readonly record struct AnimatorStateInfo(string Name, float Length, float NormalizedTime)
 {
@@ -15,7 +18,8 @@ public readonly record struct AnimatorStateInfo(string Name, float Length, float
 /// <summary>
 /// Plays an <see cref="AnimatorController"/>: named states posing a skeleton of child bones, parameters,
 /// transitions with crossfades, state events, IK goals for the hands, root-motion hand-over and pose recording.
-/// The animation system updates it once per frame after the routines and before LateUpdate.
+/// The animation system updates it once per frame after the routines and before LateUpdate, or, in
+/// <see cref="AnimatorUpdateMode.AnimatePhysics"/>, once per fixed step before the physics step.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -56,6 +60,8 @@ public sealed partial class Animator : Component
 
     public AnimatorParameters Parameters => _parameters;
     public float Speed { get; set; } = 1f;
+    /// <summary>Per frame, or per fixed step before the physics step (for bodies the ball must meet the same way at any frame rate).</summary>
+    public AnimatorUpdateMode UpdateMode { get; set; }
     /// <summary>Clips never move the object; when this is false a component's OnAnimatorMove moves it.</summary>
     public bool ApplyRootMotion { get; set; }
     public string CurrentState { get; private set; } = "";

@@ -27,6 +27,7 @@ public sealed partial class GameRuntime
             try
             {
                 RunHook(_fixedUpdates, static c => c.FixedUpdate());
+                Animation.FixedUpdate(step);
                 Physics.Step(step);
             }
             finally { Time.InFixedStep = false; }

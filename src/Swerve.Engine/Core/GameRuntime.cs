@@ -4,8 +4,8 @@ namespace Swerve.Engine;
 
 /// <summary>
 /// One run of the game: objects, components, time, scenes and the subsystems, stepped one frame at a time by a host.
-/// Frame order: input → pending starts → fixed steps (FixedUpdate of all, then a physics step with its collision
-/// callbacks) → UI input → Update → routines and delayed calls → tweens → animation → LateUpdate → trails →
+/// Frame order: input → pending starts → fixed steps (FixedUpdate of all, the animators that animate on the physics
+/// clock, then a physics step with its collision callbacks) → UI input → Update → routines and delayed calls → tweens → animation → LateUpdate → trails →
 /// draw (by the host) → end-of-frame routines → destroys → store commit → scene load.
 /// </summary>
 public sealed partial class GameRuntime

@@ -24,5 +24,8 @@ public sealed class Curve
         return _keys[^1].Value;
     }
 
+    /// <summary>The time of the last key: the curve is flat from here on.</summary>
+    public float EndTime => _keys[^1].Time;
+
     public static Curve Constant(float value) => new((0f, value));
 }

@@ -22,6 +22,8 @@ internal struct ColliderState
     public bool Kinematic;
     public Vector3 Velocity;
     public Vector3 AngularVelocity;
+    /// <summary>The body's <see cref="Rigidbody.KinematicSpeedLimit"/>; no point of the part moves faster in a contact.</summary>
+    public float SpeedLimit;
     /// <summary>How far a kinematic part moved since the previous step.</summary>
     public Vector3 Jump;
 
@@ -30,13 +32,20 @@ internal struct ColliderState
     private Quaternion _previousRotation;
     private float _sinceMove;
 
-    public readonly Vector3 PointVelocity(Vector3 point, Vector3 center) => Velocity + Vector3.Cross(AngularVelocity, point - center);
+    /// <summary>How fast the part's surface moves at <paramref name="point"/>, held within the speed limit.</summary>
+    public readonly Vector3 PointVelocity(Vector3 point, Vector3 center)
+    {
+        var v = Velocity + Vector3.Cross(AngularVelocity, point - center);
+        var speed = v.Length();
+        return speed > SpeedLimit ? v * (SpeedLimit / speed) : v;
+    }
 
     public void Refresh(Collider c, float dt)
     {
         Placed = c.Place();
         Body = AttachedBody(c.Transform);
         Kinematic = Body != null && Body.IsKinematic;
+        SpeedLimit = Kinematic ? Body!.KinematicSpeedLimit : float.PositiveInfinity;
         if (!Kinematic || !_hasPrevious)
         {
             Velocity = AngularVelocity = Jump = Vector3.Zero;
@@ -68,8 +77,16 @@ internal struct ColliderState
             return;
         }
         Jump = delta;
-        Velocity = delta / elapsed;
-        AngularVelocity = AngularChange(_previousRotation, Placed.Rotation) / elapsed;
+        Velocity = Limit(delta / elapsed, SpeedLimit);
+        // The far end of the part turns at |w| times its reach; keep that within the limit too.
+        var reach = Placed.Shape.Extents.Length();
+        AngularVelocity = Limit(AngularChange(_previousRotation, Placed.Rotation) / elapsed, reach > 0f ? SpeedLimit / reach : float.PositiveInfinity);
+    }
+
+    private static Vector3 Limit(Vector3 v, float limit)
+    {
+        var length = v.Length();
+        return length > limit ? v * (limit / length) : v;
     }
 
     /// <summary>Axis times angle (radians, world axis) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>

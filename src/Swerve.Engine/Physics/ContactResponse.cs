@@ -21,6 +21,20 @@ internal static class ContactResponse
     public static float Bounciness(PhysicsMaterial? m) => m?.Bounciness ?? DefaultBounciness;
     public static float Friction(PhysicsMaterial? m) => m?.Friction ?? DefaultFriction;
 
+    /// <summary>The restitution of a contact between two materials.</summary>
+    public static float Restitution(PhysicsMaterial? a, PhysicsMaterial? b)
+    {
+        float ea = Bounciness(a), eb = Bounciness(b);
+        var mode = (PhysicsCombine)Math.Max((int)(a?.BounceCombine ?? PhysicsCombine.Average), (int)(b?.BounceCombine ?? PhysicsCombine.Average));
+        return mode switch
+        {
+            PhysicsCombine.Minimum => MathF.Min(ea, eb),
+            PhysicsCombine.Multiply => ea * eb,
+            PhysicsCombine.Maximum => MathF.Max(ea, eb),
+            _ => 0.5f * (ea + eb),
+        };
+    }
+
     /// <summary>
     /// Applies the impulse for a contact with outward normal <paramref name="n"/> whose surface moves at
     /// <paramref name="surfaceVelocity"/> where they touch. Returns the approach speed (0 if separating).

@@ -86,6 +86,7 @@ public sealed partial class PhysicsWorld
             c.State.Kinematic = k == shapes.Count - 1;
             c.State.Jump = c.State.Kinematic ? new Vector3(0f, 0.05f, 0f) : Vector3.Zero;
             c.State.Velocity = c.State.Jump / 0.016f;
+            c.State.SpeedLimit = float.PositiveInfinity;
             one.Clear();
             one.Add(c);
             touching.Clear();
@@ -95,7 +96,6 @@ public sealed partial class PhysicsWorld
                 Velocity = new Vector3(0.5f, -30f, 0.2f),
                 AngularVelocity = new Vector3(1f, 0f, 0f),
                 Radius = ball.Radius,
-                Bounciness = 0.6f,
                 Friction = 0.4f,
                 Self = ball,
                 Touching = touching,

@@ -65,14 +65,16 @@ public sealed partial class PhysicsWorld
             Velocity = Accelerate(b, dt),
             AngularVelocity = b.AngularVelocity,
             Radius = sphere.State.Placed.Shape.Radius,
-            Bounciness = ContactResponse.Bounciness(sphere.Material),
             Friction = ContactResponse.Friction(sphere.Material),
+            Material = sphere.Material,
             Self = sphere,
             Body = b,
             Touching = b.Touching,
         };
         _stepper.Step(ref s, _colliders, dt);
-        b.Position += s.Center - start;
+        // A ball at rest stays exactly where it is: writing an unchanged position back through a turned parent
+        // would creep it by rounding, and a kick would then start from a place that depends on when it came.
+        if (s.Center != start) b.Position += s.Center - start;
         b.Velocity = s.Velocity;
         b.AngularVelocity = Spin(b, s.AngularVelocity, dt);
         sphere.State.Placed = sphere.Place();

@@ -14,6 +14,12 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second in the air.</summary>
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;
+    /// <summary>
+    /// For a kinematic body moved by animation: the fastest any point of it moves in a contact, m/s. A pose that
+    /// changes faster than this between steps (a blend snapping, a new target) pushes the ball out of the way but
+    /// never strikes it harder than a limb can.
+    /// </summary>
+    public float KinematicSpeedLimit { get; set; } = float.PositiveInfinity;
 
     /// <summary>Colliders a dynamic ball is touching now; a collision enter fires when one joins.</summary>
     internal readonly List<Collider> Touching = new();

@@ -9,8 +9,8 @@ internal struct MovingSphere
     public Vector3 Velocity;
     public Vector3 AngularVelocity;
     public float Radius;
-    public float Bounciness;
     public float Friction;
+    public PhysicsMaterial? Material;
     public Collider Self;
     public Rigidbody? Body;
     /// <summary>Colliders the ball is in contact with; a collision enter fires only on joining this list.</summary>
@@ -181,7 +181,7 @@ internal sealed class SphereStepper
         var point = s.Center - n * s.Radius;
         var surface = st.PointVelocity(point, st.Placed.Center + st.Velocity * elapsed);
         var relative = s.Velocity - surface;
-        var restitution = 0.5f * (s.Bounciness + ContactResponse.Bounciness(c.Material));
+        var restitution = ContactResponse.Restitution(s.Material, c.Material);
         var friction = 0.5f * (s.Friction + ContactResponse.Friction(c.Material));
         ContactResponse.Apply(ref s.Velocity, ref s.AngularVelocity, n, surface, s.Radius, restitution, friction);
         // The sweep moves the part at its linear velocity only: never keep closing in on it as the sweep sees it.

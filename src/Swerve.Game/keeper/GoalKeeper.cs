@@ -52,6 +52,15 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
 
     private Rigidbody? _ballBody;
 
+    /// <summary>How long the hands take to let go once the ball has touched the keeper or the woodwork, s.</summary>
+    public const float HandLetGoSeconds = 0.2f;
+    /// <summary>The fastest the hands' goal follows the target marker, m/s: a hand cannot jump to a new prediction.</summary>
+    public const float HandGoalSpeed = 9f;
+    /// <summary>1 while the hands reach for the ball; falls to 0 over <see cref="HandLetGoSeconds"/> after a touch.</summary>
+    public float _grip = 1f;
+    private Vector3 _handGoal;
+    private bool _handGoalSet;
+
     protected override void Awake()
     {
         share = this;
@@ -69,6 +78,9 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _ballTarget = BallTarget.share?.GameObject;
         _animatorSave = GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);
         _isShootEnd = true;
+        // The body the ball meets, and the twin that measures it, move on the physics clock: the same at any frame rate.
+        if (_animator != null) _animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+        if (_animatorSave != null) _animatorSave.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
     }
 
     protected override void OnDestroy()
@@ -81,12 +93,18 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     public void reset()
     {
         _isTouchedTheBall = 1;
+        _grip = 1f;
+        _handGoalSet = false;
         _isJumped = true;
         _animator?.Play("idle", 0, 0f);
         placeGK();
     }
 
-    public void onAnimEnd_Idle() => reset();
+    /// <summary>The idle clip's end re-places the keeper, but never while a shot is in flight: it would cancel the dive.</summary>
+    public void onAnimEnd_Idle()
+    {
+        if (_isShootEnd) reset();
+    }
 
     /// <summary>The idle clip calls back at its end.</summary>
     public void OnAnimationEvent(string method)
@@ -125,9 +143,13 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
 
     protected override void FixedUpdate()
     {
+        GateParameters();
+        if (_isTouchedTheBall == 0) _grip = MathF.Max(0f, _grip - Time.deltaTime / HandLetGoSeconds);
         if (_isShootEnd) return;
         updateFrame = true;
-        if (isEvaluateTarget) evaluateTarget();
+        // After a touch the target marker follows the deflected ball: the keeper's side, reach and height stay as
+        // they were, so no limb snaps to a new prediction.
+        if (isEvaluateTarget && _isTouchedTheBall == 1) evaluateTarget();
         if (updateParams && _ballBody != null && _ballBody.Position.Z < 0f) updateParamToAnimator();
         if (!_isJumped) checkJump();
     }
@@ -150,16 +172,19 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
             _animator.SetFloat("direction", _direction);
             _animatorSave?.SetFloat("direction", _direction);
         }
-        _animator.SetFloat("distance", _distance);
-        _animatorSave?.SetFloat("distance", _distance);
+        // Once the ball has been touched its new path is no target: the dive keeps its shape instead of
+        // snapping towards a prediction from the deflected ball.
         if (_isTouchedTheBall == 1)
         {
+            _animator.SetFloat("distance", _distance);
+            _animatorSave?.SetFloat("distance", _distance);
             _animator.SetFloat("height", _height);
             _animatorSave?.SetFloat("height", _height);
         }
     }
 
-    protected override void Update()
+    /// <summary>Which parameters may change in the current state; on the physics clock, like the animation.</summary>
+    private void GateParameters()
     {
         var state = _animator?.GetCurrentAnimatorStateInfo(0).Name ?? "";
         switch (state)
@@ -207,12 +232,27 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         if (_animator == null || _ballTarget == null) return;
         hitWeight = GetHitWeight(orvinFreeHitWeight);
-        var target = _ballTarget.Transform.Position;
+        var target = HandGoal(_ballTarget.Transform.Position, hitWeight);
         _animator.SetIKPosition(AvatarIKGoal.LeftHand, target);
         _animator.SetIKPosition(AvatarIKGoal.RightHand, target);
         // Passed as computed (up to 2 at the extremes); the solver clamps.
         _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 2f * _direction * hitWeight * _weight);
         _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 2f * (1f - _direction) * hitWeight * _weight);
+    }
+
+    /// <summary>
+    /// Where the hands reach: the target marker, followed no faster than a hand moves, and held where it was once the
+    /// ball has been touched, so the hands let go from where they are.
+    /// </summary>
+    private Vector3 HandGoal(Vector3 marker, float weight)
+    {
+        if (!_handGoalSet || weight <= 0f && _isTouchedTheBall == 1)
+        {
+            _handGoal = marker;
+            _handGoalSet = true;
+        }
+        else if (_isTouchedTheBall == 1) _handGoal = MathX.MoveTowards(_handGoal, marker, HandGoalSpeed * Time.deltaTime);
+        return _handGoal;
     }
 
     public float GetHitWeight(Curve curve)
@@ -223,7 +263,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         var target = _ballTarget.Transform.Position;
         if (target.Y >= 2.5f) return 0f;
         var remaining = MathF.Abs(target.Z - (_ballBody?.Position.Z ?? 0f));
-        return curve.Evaluate(info.NormalizedTime) * _isTouchedTheBall * distanceWeight.Evaluate(remaining);
+        return curve.Evaluate(info.NormalizedTime) * _grip * distanceWeight.Evaluate(remaining);
     }
 
     protected override void LateUpdate()

@@ -90,29 +90,50 @@ public sealed class GoalKeeperHorizontalFly : Component
         _isShoot = false;
     }
 
-    public void eventShoot() => _isShoot = true;
+    /// <summary>A new shot: nothing planned or slid for the last one carries over.</summary>
+    public void eventShoot()
+    {
+        _isShoot = true;
+        isSaving = previousIsSaving = justFinishSaving = false;
+        _postSaveMoveDurationDeltaTime = 0f;
+        _slidePlanned = false;
+        deltaX = 0f;
+        beginX = endX = valX = Transform.Position.X;
+        _postSaveMoveSpeed = 0f;
+    }
     public void finishShoot(bool isGoal, Area area) => _isShoot = false;
+
+    private bool _slidePlanned;
 
     /// <summary>Plans the slide that puts the diving hand on the target, and side-steps towards a far one.</summary>
     public void calculateFlyingDistance()
     {
-        if (_keeper?._ballTarget == null) return;
-        var clone = GoalKeeperClone.share;
-        var dx = _keeper._ballTarget.Transform.Position.X - Transform.Position.X;
-        _sign = dx >= 0f ? 1f : -1f;
-        var reach = clone == null ? 0f : _keeper._direction == 0f ? clone.nearDistanceRight : clone.nearDistanceLeft;
+        if (!PlanSlide(out var dx, out var reach)) return;
         if (_isAIControl)
         {
             _animator?.SetInteger("move", 0);
             if (MathF.Abs(dx) > reach + _deltaDistance - 0.7f * _deltaDistance) _animator?.SetInteger("move", -(int)_sign);
         }
+    }
+
+    /// <summary>The slide from where the keeper and the target are now.</summary>
+    private bool PlanSlide(out float dx, out float reach)
+    {
+        dx = reach = 0f;
+        if (_keeper?._ballTarget == null) return false;
+        var clone = GoalKeeperClone.share;
+        dx = _keeper._ballTarget.Transform.Position.X - Transform.Position.X;
+        _sign = dx >= 0f ? 1f : -1f;
+        reach = clone == null ? 0f : _keeper._direction == 0f ? clone.nearDistanceRight : clone.nearDistanceLeft;
         deltaX = MathF.Min(MathF.Abs(dx), reach + _deltaDistance) - reach;
         beginX = Transform.Position.X;
         endX = Transform.Position.X + deltaX * _sign;
         _postSaveMoveSpeed = 2f * deltaX;
+        return true;
     }
 
-    protected override void Update()
+    // On the physics clock, like the keeper's animation and the ball: the slide is the same at any frame rate.
+    protected override void FixedUpdate()
     {
         var state = _animator?.GetCurrentAnimatorStateInfo(0) ?? default;
         var name = state.Name ?? "";
@@ -121,11 +142,19 @@ public sealed class GoalKeeperHorizontalFly : Component
             if (name is "idle" or "move left" or "move right") calculateFlyingDistance();
             else if (name == "save")
             {
-                var f = MathX.Clamp01(_curve.Evaluate(state.NormalizedTime));
-                valX = beginX + (endX - beginX) * f;
-                Transform.Position = Transform.Position with { X = valX };
-                isSaving = true;
-                justFinishSaving = false;
+                // The plan is made the moment the dive starts, even when the dive starts in the shot's first step.
+                var starting = !_slidePlanned;
+                if (starting) PlanSlide(out _, out _);
+                _slidePlanned = true;
+                // The dive clip holds its last pose; the slide is over once its curve is, and the drift takes over.
+                isSaving = state.NormalizedTime < _curve.EndTime;
+                if (isSaving || starting)
+                {
+                    var f = MathX.Clamp01(_curve.Evaluate(state.NormalizedTime));
+                    valX = beginX + (endX - beginX) * f;
+                    Transform.Position = Transform.Position with { X = valX };
+                    justFinishSaving = false;
+                }
             }
             else isSaving = false;
             if (previousIsSaving && !isSaving) justFinishSaving = true;

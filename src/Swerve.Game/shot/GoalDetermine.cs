@@ -6,7 +6,7 @@ using Swerve.Game.Progress;
 namespace Swerve.Game.Shot;
 
 /// <summary>
-/// The goal judge: from the launch it samples the ball once per frame and decides, exactly once per shot,
+/// The goal judge: from the launch it samples the ball on every physics step and decides, exactly once per shot,
 /// goal (with its score area) or miss; it counts goals, score and, in the miss-counting modes, shots.
 /// </summary>
 public sealed partial class GoalDetermine : Component
@@ -67,7 +67,8 @@ public sealed partial class GoalDetermine : Component
 
     public void reset() => _goalCheck = false;
 
-    protected override void Update()
+    // Every physics step: a ball that is over the line for a single step is still seen.
+    protected override void FixedUpdate()
     {
         if (!_goalCheck || _ball == null) return;
         Judge(Time.deltaTime, BallSpeedSqr());
@@ -77,7 +78,7 @@ public sealed partial class GoalDetermine : Component
 
     private float BallSpeedSqr() => _ballBody?.Velocity.LengthSquared() ?? 0f;
 
-    /// <summary>One judging step with the frame's scaled time and the ball's squared speed.</summary>
+    /// <summary>One judging step with the step's scaled time and the ball's squared speed.</summary>
     internal void Judge(float dt, float v2)
     {
         _posPrev = _posCur;

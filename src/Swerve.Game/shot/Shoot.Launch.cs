@@ -24,6 +24,7 @@ public partial class Shoot
         var heading = 90f - angle;
         var side = _zVelocity * MathF.Tan(heading * 0.017453292f);
 
+        // Set between physics steps: the next step is the first of the flight, at any frame rate.
         _ball.Velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
         _ball.AngularVelocity = new Vector3(0f, side, 0f);
         EventShootHandlers.Handlers?.Invoke();

@@ -148,7 +148,10 @@ public partial class Shoot : Component
 
     protected override void Update() => ReadInput();
 
-    /// <summary>The per-frame swipe reading and the forward-speed hold.</summary>
+    /// <summary>Whether the player's swipe is read and the forward speed held; the match shooter narrows it.</summary>
+    protected virtual bool PlayerShoots => true;
+
+    /// <summary>The per-frame swipe reading.</summary>
     protected void ReadInput()
     {
         if (!_isShooting) return;
@@ -157,7 +160,6 @@ public partial class Shoot : Component
             if (_isShoot) FollowPointer();
             else ReadSwipe();
         }
-        if (_isShooting && _isShoot) HoldForwardSpeed();
     }
 
     private void HoldForwardSpeed()
@@ -184,6 +186,8 @@ public partial class Shoot : Component
 
     protected override void FixedUpdate()
     {
+        // Held on the physics clock, before each step, so no frame rate changes a flight.
+        if (_isShooting && _isShoot && PlayerShoots) HoldForwardSpeed();
         ballVelocity = _ball.Velocity;
         if (_ballShadow != null)
         {

@@ -40,12 +40,12 @@ public sealed class ShootAI : Shoot
 
     protected override void Update()
     {
-        var fly = GoalKeeperHorizontalFly.share;
-        // Without a keeper in the scene there is nobody to hand control to: the player shoots.
-        var keeperIsComputer = fly == null || fly._isAIControl;
-        if (keeperIsComputer && willBeShootByUser) ReadInput();
+        if (PlayerShoots) ReadInput();
         // The automatic shot (when the player keeps goal) is not part of the match.
     }
+
+    // Without a keeper in the scene there is nobody to hand control to: the player shoots.
+    protected override bool PlayerShoots => (GoalKeeperHorizontalFly.share?._isAIControl ?? true) && willBeShootByUser;
 
     public override void goalEvent(bool isGoal, Area area)
     {

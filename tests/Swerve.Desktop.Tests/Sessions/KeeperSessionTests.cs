@@ -27,9 +27,19 @@ public sealed class KeeperSessionTests
         Assert.Equal(0f, dives[0].Direction);
         Assert.Equal("save", dives[1].State);
         Assert.Equal(1f, dives[1].Direction);
+        // A goal past the dive, a parry wide, a save at the chest: both misses are the keeper's.
         var results = s.Events.Where(e => e is "goal" or "miss").ToList();
-        Assert.Equal(["goal", "goal", "miss"], results);
-        Assert.Equal("keeper", s.Events[s.Events.LastIndexOf("miss") - 1]);
+        Assert.Equal(["goal", "miss", "miss"], results);
+        var touchedBefore = new List<bool>();
+        var touched = false;
+        foreach (var e in s.Events)
+        {
+            if (e == "keeper") touched = true;
+            if (e is not ("goal" or "miss")) continue;
+            touchedBefore.Add(touched);
+            touched = false;
+        }
+        Assert.True(touchedBefore.Skip(1).SequenceEqual([true, true]), string.Join(", ", s.Events));
     }
 
     [XvfbFact]

@@ -10,7 +10,7 @@ public sealed class SoundSessionTests
 {
     [Theory]
     [InlineData("practice-three-shots.script", "mode=practice", 3, 1, 2)]
-    [InlineData("keeper-dives.script", "mode=penalty", 3, 2, 1)]
+    [InlineData("keeper-dives.script", "mode=penalty", 3, 1, 2)]
     [InlineData("kickoff-level.script", "mode=kickoff levelselected=0 target=3 shots=6", 3, 3, 0)]
     [InlineData("challenge-match.script", "mode=challenge", 12, 2, 10)]
     public void Each_moment_of_a_session_plays_its_sound_once_in_the_frame_it_happens(string script, string mode, int kicks, int goals, int misses)

@@ -69,3 +69,26 @@ public sealed class GroundContactTests
         Assert.True(log.Enters[0].RelativeVelocity.Y < -7f);
     }
 }
+
+public sealed class RestingBallTests
+{
+    [Theory]
+    // a spot (x, z) and the turn of the pivot at the goal centre that faces it, as the match sets them
+    [InlineData(0.3f, -15f, -1.1458f)]
+    [InlineData(-9.7f, -21.3f, 24.4848f)]
+    [InlineData(13.1f, -47.2f, -15.5116f)]
+    public void A_ball_at_rest_under_a_turned_parent_stays_exactly_where_it_lies(float x, float z, float parentTurn)
+    {
+        using var scene = new PhysicsScene();
+        scene.Pitch();
+        var pivot = new GameObject("Pivot");
+        pivot.Transform.Rotation = MathX.Euler(0f, parentTurn, 0f);
+        var ball = scene.Ball(Vector3.Zero, Vector3.Zero);
+        ball.Transform.SetParent(pivot.Transform, false);
+        ball.Position = new Vector3(x, 0.16f, z);
+        scene.RunSeconds(1f);
+        var rest = ball.Position;
+        scene.RunSeconds(3f);
+        Assert.Equal(rest, ball.Position);
+    }
+}

@@ -80,12 +80,15 @@ public sealed class KeeperReachTests
     }
 
     [Theory]
-    [InlineData(0, 1.15f)]
-    [InlineData(13, 0.99f)]
-    public void Higher_levels_dive_a_little_faster(int level, float seconds)
+    // level, the dive's length, the twin's: from reading the shot to the peak of the dive (half-way)
+    [InlineData(0, 1.15f, 0.575f)]
+    [InlineData(2, 1.123f, 0.472f)]
+    [InlineData(12, 1.01f, 0.488f)]
+    [InlineData(13, 0.99f, 0.448f)]
+    public void Higher_levels_dive_a_little_faster_and_read_the_shot_earlier(int level, float seconds, float twinSeconds)
     {
         var c = KeeperAnimations.Create(level);
         Assert.Equal(seconds, c.Find("save")!.Length, 2);
-        Assert.Equal(c.Find("save")!.Length * KeeperAnimations.DivePeak, KeeperAnimations.CreateTwin(level).Find("save")!.Length, 4);
+        Assert.Equal(twinSeconds, KeeperAnimations.CreateTwin(level).Find("save")!.Length, 3);
     }
 }

@@ -11,6 +11,8 @@ namespace Swerve.Game.Art;
 public sealed class Figure : Component
 {
     public const int NumberFrontMaterial = 0, NumberBackMaterial = 1, KitMaterial = 2, BodyMaterial = 3;
+    /// <summary>The fastest a limb strikes the ball, m/s: a keeper's hand moves at about 10-12 m/s at most.</summary>
+    public const float LimbSpeedLimit = 11f;
 
     private readonly Dictionary<string, Transform> _bones = new();
     private readonly List<MeshRenderer> _renderers = new();
@@ -78,6 +80,7 @@ public sealed class Figure : Component
             var body = go.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             body.UseGravity = false;
+            body.KinematicSpeedLimit = LimbSpeedLimit;
             _colliders.Add(c);
         }
         return _colliders;

@@ -38,16 +38,28 @@ public static class KeeperAnimations
     }
 
     /// <summary>
+    /// How early each level reads the shot, as a share of its dive's take-off-to-peak time (levels 0..13). The keeper
+    /// takes off that long before the ball arrives (times the level's delay factor, 0.3 and 0.7 at levels 0 and 1):
+    /// at 1 he meets the ball at full stretch, below it he is still on his way up. A ball at his body needs little
+    /// of the dive, one in the corner all of it, so this decides the corners most. Chosen with the simulation
+    /// command so that the modes' levels 1 and 2 concede most well-placed corners and save most of the central third,
+    /// and every level saves more corners than the one below (docs/keeper-difficulty.md).
+    /// </summary>
+    private static readonly float[] ReadShare = [1f, 1f, 0.84f, 0.87f, 0.875f, 0.882f, 0.89f, 0.9f, 0.905f, 0.915f, 0.93f, 0.95f, 0.97f, 0.9f];
+
+    public static float ReadShareFor(int level) => ReadShare[Math.Clamp(level, 0, LevelCount - 1)];
+
+    /// <summary>
     /// The hidden measuring twin: the same states, but it starts in "save", looping, held at the dive's peak, so its
-    /// hand points show the reach for the current parameters. Its state lasts from the take-off to the peak: the keeper
-    /// reacts that long before the ball arrives, so a full-strength keeper meets the ball at full stretch.
+    /// hand points show the reach for the current parameters. Its state lasts from the keeper reading the shot to the
+    /// peak of the dive (<see cref="ReadShareFor"/>): the keeper reacts that long before the ball arrives.
     /// </summary>
     public static AnimatorController CreateTwin(int level)
     {
         var c = Create(level);
         var save = c.Find("save")!;
         save.Loop = true;
-        save.Length = SaveLength * DivePeak / SpeedFor(level);
+        save.Length = SaveLength * DivePeak / SpeedFor(level) * ReadShareFor(level);
         save.Pose = (_, p, pose) => Save(DivePeak, p, pose);
         c.DefaultState = "save";
         return c;
@@ -111,6 +123,13 @@ public static class KeeperAnimations
         KeeperDive.Pose(t, side, distance * lean, height, pose);
     }
 
+    /// <summary>"direction" 0.5 is straight at the keeper and saturates 0.4 m to either side: the catch steps across that far.</summary>
     public static void SaveCenter(float t, AnimatorParameters parameters, Pose pose)
-        => KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), pose);
+    {
+        var across = (0.5f - MathX.Clamp01(parameters.GetFloat("direction"))) * 2f * CenterStepAcross;
+        KeeperDive.Center(t, MathX.Clamp01(parameters.GetFloat("height")), across, pose);
+    }
+
+    /// <summary>How far the catch in front of the body steps across towards the ball, m (the keeper's "direction" range).</summary>
+    public const float CenterStepAcross = 0.4f;
 }

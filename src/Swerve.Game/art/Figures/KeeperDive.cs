@@ -67,29 +67,46 @@ internal static class KeeperDive
 
     private const float DivePeakEnd = KeeperAnimations.DivePeak;
 
-    /// <summary>A catch in front of the body: a crouching block when low, hands to the chest in the middle, a jump when high.</summary>
-    public static void Center(float t, float height, Pose pose)
+    /// <summary>
+    /// A catch in front of the body, stepping across by <paramref name="across"/> (own space, m) to get behind the
+    /// ball: down on both knees behind a ball along the grass (knees together, so nothing passes between the legs),
+    /// hands to the chest in the middle, a jump when high.
+    /// </summary>
+    public static void Center(float t, float height, float across, Pose pose)
     {
         var p = Poser(pose);
         var go = Motion.Ramp(t, 0f, 0.3f);
+        var shift = V(across * go, 0f, 0f);
         var gather = Motion.Ramp(t, 0.55f, 0.85f);
         var low = 1f - Motion.Ramp(height, 0f, 0.4f);
         var high = Motion.Ramp(height, 0.6f, 1f);
+        var kneel = low * go;
         var jump = high * 0.22f * Motion.Ramp(t, 0.1f, 0.3f) * (1f - Motion.Ramp(t, 0.5f, 0.75f));
-        var hipsY = Motion.Lerp(0.84f, Motion.Lerp(Motion.Lerp(0.8f, 0.52f, low), 0.95f, high), go) + jump;
-        p.Hips(V(0f, hipsY, -0.05f), Euler(8f + 20f * low * go, 0f, 0f));
-        p.Torso(Euler(12f + 18f * low * go - 10f * high * go, 0f, 0f), Euler(4f + 8f * low * go, 0f, 0f));
-        p.Head(Euler(-8f, 0f, 0f), Euler(-14f - 10f * high, 0f, 0f));
+        var hipsY = Motion.Lerp(0.84f, Motion.Lerp(0.8f, 0.95f, high), go) + jump;
+        var hips = Vector3.Lerp(V(0f, hipsY, -0.05f), KneelHips, kneel) + shift;
+        p.Hips(hips, Euler(8f + 20f * kneel, 0f, 0f));
+        p.Torso(Euler(12f + 18f * kneel - 10f * high * go, 0f, 0f), Euler(4f + 8f * kneel, 0f, 0f));
+        p.Head(Euler(-8f - 10f * kneel, 0f, 0f), Euler(-14f - 10f * high, 0f, 0f));
 
-        var catchY = Motion.Lerp(0.35f, 2.1f, height) + jump;
+        var catchY = Motion.Lerp(Motion.Lerp(0.35f, 0.14f, low), 2.1f, height) + jump;
         var reach = V(0f, catchY, Motion.Lerp(0.48f, 0.3f, height));
         var chest = V(0f, Motion.Lerp(0.75f, 1.25f, 1f - low) + jump * 0.5f, 0.28f);
-        var hands = Vector3.Lerp(Vector3.Lerp(V(0f, 1.02f, 0.36f), reach, go), chest, gather * (1f - low));
+        var hands = Vector3.Lerp(Vector3.Lerp(V(0f, 1.02f, 0.36f), reach, go), chest, gather * (1f - low)) + shift;
         p.ReachArm(-1, hands + V(-0.09f, 0f, 0f), V(-1f, -0.5f, -0.6f));
         p.ReachArm(1, hands + V(0.09f, 0f, 0f), V(1f, -0.5f, -0.6f));
 
-        var spread = Motion.Lerp(0.21f, 0.32f, low * go);
         var lift = jump * 0.9f;
-        Stand(p, V(-spread, HumanBones.AnkleHeight + lift, 0.02f), V(spread, HumanBones.AnkleHeight + lift, 0.02f), 12f + 14f * low);
+        for (var leg = -1; leg <= 1; leg += 2)
+        {
+            var standing = V(0.21f * leg, HumanBones.AnkleHeight + lift, 0.02f);
+            // Kneeling: the feet lie behind, the knees come down in front and together.
+            var kneeling = V(0.16f * leg, 0.08f, -0.42f);
+            var ankle = Vector3.Lerp(standing, kneeling, kneel) + shift;
+            var knee = Vector3.Lerp(Vector3.UnitZ, V(-0.35f * leg, -0.25f, 1f), kneel);
+            var toe = Euler(Motion.Lerp(0f, 70f, kneel), (12f + 14f * low) * leg, 0f);
+            p.ReachLeg(leg, ankle, knee, toe);
+        }
     }
+
+    private static readonly Vector3 KneelHips = V(0f, 0.52f, -0.12f);
 }

@@ -34,7 +34,8 @@ public static class GoalBuilder
 
     private static GameObject Bar(Transform parent, string name, Vector3 position, int direction, float length)
     {
-        var go = new GameObject(name);
+        // An obstacle: a hit ends the shot's forward-speed hold, so the ball rebounds as off anything else.
+        var go = new GameObject(name) { Tag = Tags.Obstacle };
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         var col = go.AddComponent<CylinderCollider>();
@@ -128,18 +129,22 @@ public static class GoalBuilder
         const float w = D.HalfWidth;
         const float front = D.PostRadius; // side and roof nets start behind the frame
         var sideDepth = D.Depth - front;
-        rig.NetColliders.Add(NetCollider(root, "NetBack", new Vector3(0f, D.Height * 0.5f, D.Depth + t * 0.5f), new Vector3(2f * w + 2f * t, D.Height + t, t)));
-        rig.NetColliders.Add(NetCollider(root, "NetLeft", new Vector3(-w - t * 0.5f, D.Height * 0.5f, front + sideDepth * 0.5f), new Vector3(t, D.Height, sideDepth)));
-        rig.NetColliders.Add(NetCollider(root, "NetRight", new Vector3(w + t * 0.5f, D.Height * 0.5f, front + sideDepth * 0.5f), new Vector3(t, D.Height, sideDepth)));
-        rig.NetColliders.Add(NetCollider(root, "NetRoof", new Vector3(0f, D.Height + t * 0.5f, front + sideDepth * 0.5f), new Vector3(2f * w, t, sideDepth)));
+        // A net takes the ball's energy: it never throws the ball back, and drags along it.
+        var soft = new PhysicsMaterial { Bounciness = 0f, Friction = 1f, BounceCombine = PhysicsCombine.Minimum };
+        rig.NetColliders.Add(NetCollider(root, "NetBack", new Vector3(0f, D.Height * 0.5f, D.Depth + t * 0.5f), new Vector3(2f * w + 2f * t, D.Height + t, t), soft));
+        rig.NetColliders.Add(NetCollider(root, "NetLeft", new Vector3(-w - t * 0.5f, D.Height * 0.5f, front + sideDepth * 0.5f), new Vector3(t, D.Height, sideDepth), soft));
+        rig.NetColliders.Add(NetCollider(root, "NetRight", new Vector3(w + t * 0.5f, D.Height * 0.5f, front + sideDepth * 0.5f), new Vector3(t, D.Height, sideDepth), soft));
+        rig.NetColliders.Add(NetCollider(root, "NetRoof", new Vector3(0f, D.Height + t * 0.5f, front + sideDepth * 0.5f), new Vector3(2f * w, t, sideDepth), soft));
     }
 
-    private static GameObject NetCollider(Transform root, string name, Vector3 centre, Vector3 size)
+    private static GameObject NetCollider(Transform root, string name, Vector3 centre, Vector3 size, PhysicsMaterial material)
     {
         var go = new GameObject(name) { Tag = Tags.Net };
         go.Transform.SetParent(root, false);
         go.Transform.LocalPosition = centre;
-        go.AddComponent<BoxCollider>().Size = size;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Material = material;
         return go;
     }
 }

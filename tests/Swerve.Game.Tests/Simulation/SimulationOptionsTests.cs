@@ -1,0 +1,33 @@
+using Swerve.Tools.Simulate;
+
+namespace Swerve.Game.Tests.Simulation;
+
+public sealed class SimulationOptionsTests
+{
+    [Fact]
+    public void The_command_line_of_the_readme_is_read_as_written()
+    {
+        var o = SimulationOptions.Parse(["--mode", "penalty", "--level", "3", "--shots", "500", "--seed=9", "--hz", "30,60,144", "--wall", "--csv", "out.csv"]);
+        Assert.Equal(("penalty", 3, 500, 9, true, "out.csv"), (o.Mode, o.Level, o.Shots, o.Seed, o.Wall, o.CsvPath));
+        Assert.Equal([30, 60, 144], o.Hz);
+    }
+
+    [Theory]
+    [InlineData("--mode", "golf", "--mode")]
+    [InlineData("--level", "14", "--level")]
+    [InlineData("--shots", "0", "--shots")]
+    [InlineData("--hz", "60,60", "--hz")]
+    [InlineData("--hz", "fast", "--hz")]
+    [InlineData("--threads", "-2", "--threads")]
+    public void A_bad_value_is_refused_naming_its_option(string option, string value, string named)
+    {
+        var e = Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value]));
+        Assert.Contains(named, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--speed")]
+    [InlineData("--shots")]
+    public void An_unknown_option_or_a_missing_value_is_refused(string arg)
+        => Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([arg]));
+}

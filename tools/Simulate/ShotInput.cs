@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Swerve.Tools.Simulate;
+
+/// <summary>
+/// One seeded shot as a player would take it: the ball's spot, the point on the goal plane the player aims at
+/// (x across, y up, metres) and how long the drag up from the ball lasts.
+/// </summary>
+public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, float DragSeconds, bool Low)
+{
+    // Aims spread over the mouth and a band around it, so some shots go wide or over and some hit the frame.
+    public const float AimHalfWidth = 4.6f, AimTop = 3.1f;
+    /// <summary>Share of shots struck low along the grass (the shortest drag that kicks).</summary>
+    public const double LowShare = 0.15;
+
+    // Inside the mouth, clear of the frame by a ball's width.
+    public const float MouthHalfWidth = 3.55f, MouthTop = 2.33f;
+
+    /// <summary>The shot of index <paramref name="index"/> for a seed; independent of every other shot.</summary>
+    public static ShotInput For(int seed, int index, SpotRange range, bool onTarget = false)
+    {
+        var rng = new Random(Mix(seed, index));
+        var spotX = -Between(rng, range.MinX, range.MaxX);
+        var spotZ = -Between(rng, range.MinZ, range.MaxZ);
+        var low = rng.NextDouble() < LowShare;
+        var halfWidth = onTarget ? MouthHalfWidth : AimHalfWidth;
+        var aimX = Between(rng, -halfWidth, halfWidth);
+        var aimY = low ? 0f : Between(rng, 0.15f, onTarget ? MouthTop : AimTop);
+        var drag = Between(rng, 0.1f, 0.3f);
+        return new ShotInput(index, new Vector2(spotX, spotZ), new Vector2(aimX, aimY), drag, low);
+    }
+
+    private static float Between(Random rng, float a, float b) => a + (b - a) * (float)rng.NextDouble();
+
+    /// <summary>A seed for one shot that differs for neighbouring seeds and indices.</summary>
+    public static int Mix(int seed, int index)
+    {
+        unchecked
+        {
+            var h = (uint)seed * 0x9E3779B1u ^ (uint)index * 0x85EBCA77u;
+            h ^= h >> 15;
+            h *= 0xC2B2AE3Du;
+            h ^= h >> 13;
+            return (int)(h & 0x7fffffff);
+        }
+    }
+}
+
+/// <summary>The ball spots of a mode: x and z are drawn in these ranges and negated, as the shooter does.</summary>
+public readonly record struct SpotRange(float MinX, float MaxX, float MinZ, float MaxZ);
