@@ -17,6 +17,7 @@ public sealed class DesktopOptions
           --network MODE       online, offline or auto (default: ask the system)
           --quality LEVEL      low, medium or high for this run (default: the stored setting)
           --setting NAME=VALUE override a line of swerve.settings (repeatable)
+          --ads LIST           test ads: fill=1,delay=0.5,fail=0,showfail=0,length=5 (main./video. for one network)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
         """;
@@ -31,6 +32,8 @@ public sealed class DesktopOptions
     public NetworkMode Network { get; private set; } = NetworkMode.Auto;
     /// <summary>The quality level for this run only (an index of <see cref="Engine.QualityLevels"/>); null keeps the stored one.</summary>
     public int? Quality { get; private set; }
+    /// <summary>The --ads values in order; later items win over earlier ones and over the settings file.</summary>
+    public List<string> Ads { get; } = new();
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
@@ -81,6 +84,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     o.DataDirectory = NonEmpty(name, Value());
+                    break;
+                case "--ads":
+                    o.Ads.Add(NonEmpty(name, Value()));
                     break;
                 case "--network":
                     o.Network = Value() switch

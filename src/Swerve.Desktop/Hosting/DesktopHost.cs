@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Swerve.Desktop.Ads;
 using Swerve.Desktop.Audio;
 using Swerve.Desktop.Cli;
 using Swerve.Desktop.Rendering;
@@ -31,6 +32,11 @@ public sealed class DesktopHost
         _runtime = new GameRuntime(randomSeed: _options.FixedStep != null ? 1 : Environment.TickCount);
         SwerveGame.Install(_runtime);
         var start = StartScene();
+        var settings = _runtime.Application.Settings;
+        SettingsFile.Load(SettingsFile.DefaultPath, settings);
+        foreach (var (name, value) in _options.GameSettings) settings[name] = value;
+        // Read before any window opens, so a bad ad setting stops the game with its name.
+        var ads = TestAdSettings.From(settings, _options.Ads);
         try
         {
             DesktopWindow.RequireDisplay();
@@ -50,8 +56,7 @@ public sealed class DesktopHost
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
         app.OpenUrl = UrlOpener.Open;
-        SettingsFile.Load(SettingsFile.DefaultPath, app.Settings);
-        foreach (var (name, value) in _options.GameSettings) app.Settings[name] = value;
+        TestAdNetwork.Install(_runtime, ads);
         var audio = RaylibAudioBackend.TryCreate();
         _runtime.Audio.Backend = audio != null ? audio : new SilentAudioBackend();
         var painter = new FramePainter();

@@ -102,7 +102,11 @@ public sealed class UiRenderer : IDisposable
         if (i.Texture != null)
         {
             var tex = _textures.Get(i.Texture);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
+            // A picture turned about its z axis (the lucky wheel) turns about its centre; counter-clockwise is positive.
+            var q = i.Transform.LocalRotation;
+            var degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+            var half = new Vector2(r.Width, r.Height) * 0.5f;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, -degrees, tint);
         }
         else if (i.Icon != UiIcon.None) IconPainter.Draw(i.Icon, r, tint);
     }

@@ -20,6 +20,11 @@ public sealed class GameTime
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
+    /// <summary>
+    /// Set by the platform while something covers the game (a full-screen ad): scaled time stands still whatever
+    /// <see cref="TimeScale"/> says, as on a phone whose app is paused behind the ad; unscaled time runs on.
+    /// </summary>
+    public bool Held { get; set; }
     internal float FixedAccumulator;
 
     internal void BeginFrame(float realDelta)
@@ -29,7 +34,7 @@ public sealed class GameTime
         var clamped = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         UnscaledTime += clamped;
-        _frameDelta = clamped * MathF.Max(0f, TimeScale);
+        _frameDelta = Held ? 0f : clamped * MathF.Max(0f, TimeScale);
         Time += _frameDelta;
         FrameCount++;
     }

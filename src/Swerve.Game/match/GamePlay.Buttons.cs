@@ -48,6 +48,7 @@ public sealed partial class GamePlay
 
     public void ShowDoubleReward()
     {
+        if (!CanDoubleReward) return;
         isDouble = true;
         AdsController._instance?.RewardedVideoAd_WithFallback();
     }

@@ -85,7 +85,8 @@ public static partial class GamePlayScene
     /// </summary>
     private static void ResultButtons(UiPanel card, GamePlay play, bool next, float doubleAt = 0.7f, float buttonsAt = 0.86f)
     {
-        Ui.Button(card, "DoubleButton", "DOUBLE REWARD", new(0.5f, doubleAt), new(460f, 84f), play.ShowDoubleReward, Ui.Gold, UiIcon.Video);
+        Ui.Button(card, "DoubleButton", "DOUBLE REWARD", new(0.5f, doubleAt), new(460f, 84f), play.ShowDoubleReward, Ui.Gold, UiIcon.Video)
+            .GameObject.AddComponent<Ads.DoubleRewardButton>().Match = play;
         if (next)
         {
             play.NextButton = Ui.Button(card, "NextButton", "NEXT", new(0.5f, buttonsAt), new(260f, 84f), play.NextBtn, Ui.Accent, UiIcon.Next)

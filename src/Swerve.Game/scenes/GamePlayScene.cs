@@ -13,8 +13,8 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        // First, so the connection is known before the match reads it.
-        new GameObject("AdsController").AddComponent<Ads.AdsController>();
+        // A run started here, past the splash, still gets its ad controllers (and its connection probe).
+        Ads.AdControllers.Ensure();
         var sun = new GameObject("Sun");
         // Behind the shooter's left shoulder, high in the sky.
         sun.Transform.Rotation = MathX.Euler(55f, 35f, 0f);

@@ -21,15 +21,7 @@ public static partial class MainMenuScene
         m.TryYourLuckPanel = TwoButtons(b, "TryYourLuckPanel", "TRY YOUR LUCK", UiIcon.Wheel, Ui.Gold, "You have a free spin of the lucky wheel!",
             ("SPIN", () => { Show(m.TryYourLuckPanel, false); m.Btn_ftn("fortune"); }, UiIcon.Wheel), ("LATER", () => Show(m.TryYourLuckPanel, false)));
 
-        var wheel = MenuUi.Dialog(b.Canvas, "FortuneWheel", "LUCKY WHEEL", UiIcon.Wheel, Ui.Gold, new(900f, 640f), out var wheelCard);
-        Ui.Icon(wheelCard, "Wheel", UiIcon.Wheel, new(0.5f, 0.5f), new(190f, 190f), Ui.Gold.WithAlpha(0.85f));
-        var spins = Ui.Label(wheelCard, "Spins", "SPINS 0", 40f, new(0.5f, 0.71f), new(600f, 56f));
-        var count = wheel.AddComponent<StoredNumber>();
-        (count.Label, count.Key, count.Prefix) = (spins, Keys.Chance, "SPINS ");
-        MenuUi.Text(wheelCard, "WheelText", "The wheel opens for spins soon.", 28f, new(0.5f, 0.79f), new(800f, 40f));
-        Ui.Button(wheelCard, "WheelClose", "CLOSE", new(0.5f, 0.9f), new(300f, 84f), b.Act(() => m.Btn_ftn("cross")), MenuUi.Slate, UiIcon.Close)
-            .KeyRole = UiKeyRole.Cancel;
-        m.FortuneWheel = wheel;
+        m.FortuneWheel = FortuneWheelPanel.Build(b.Canvas, b.Act(() => m.Btn_ftn("cross"))).GameObject;
 
         m.InAppCashPanel = TwoButtons(b, "InAppCashPanel", "FREE CASH", UiIcon.Coin, Ui.Gold, "Watch a short video and get 1000$.",
             ("WATCH", m.ReqestRewardedAd1000, UiIcon.Video), ("CLOSE", () => Show(m.InAppCashPanel, false)));

@@ -28,9 +28,8 @@ public static partial class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        // The ad controllers usually come from the splash; a run started here makes its own.
-        new GameObject("AdsController").AddComponent<AdsController>();
-        new GameObject("VideoAdsController").AddComponent<VideoAdsController>();
+        // The ad controllers usually come from the splash; a run started here gets them here.
+        AdControllers.Ensure();
         // Built before the controller, so the music's own start (the scene's default) comes before the stored setting.
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
         (music.Clip, music.Loop, music.PlayOnAwake, music.Volume) = (SoundManager.getSound(SOUND_NAME.BG_Menu), true, true, 0.7f);

@@ -11,8 +11,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         // The ad controllers live from here to the end of the run; the first also knows the connection.
-        new GameObject("AdsController").AddComponent<AdsController>();
-        new GameObject("VideoAdsController").AddComponent<VideoAdsController>();
+        AdControllers.Ensure();
         var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>().Background = Color.Hex(0x0b3d2e);
 

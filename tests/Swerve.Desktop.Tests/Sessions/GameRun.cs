@@ -12,7 +12,10 @@ internal sealed class GameRun : IDisposable
 
     public (int Exit, string Output) Play(string script, params string[] args) => PlayFrom("GamePlay", script, args);
 
-    /// <summary>Plays a fixture from a scene, or from the splash as a player starts the game when <paramref name="start"/> is null.</summary>
+    /// <summary>
+    /// Plays a fixture from a scene, or from the splash as a player starts the game when <paramref name="start"/> is
+    /// null; with no test ads (as the headless replay has none), unless <paramref name="args"/> give their own --ads.
+    /// </summary>
     public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args) => PlayFrom(start, TimeSpan.FromMinutes(4), script, args);
 
     /// <summary>As above, with a longer wait for the long fixtures (a virtual display draws slowly on a busy machine).</summary>
@@ -27,7 +30,7 @@ internal sealed class GameRun : IDisposable
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
                      "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
-                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script) })
+                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" })
             info.ArgumentList.Add(a);
         if (start != null)
         {

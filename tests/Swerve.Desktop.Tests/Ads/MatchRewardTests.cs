@@ -1,0 +1,161 @@
+using Swerve.Game.Ads;
+
+namespace Swerve.Desktop.Tests.Ads;
+
+/// <summary>Rewarded ads in the match: the double reward, three extra shots, and what a video that gives nothing does.</summary>
+public sealed class MatchRewardTests
+{
+    // Kickoff level 0 with two shots for three goals: the extra-shots offer is up from the first frame.
+    private static readonly string[] OutOfReach = ["mode=kickoff", "levelselected=0", "target=3", "shots=2"];
+
+    /// <summary>A challenge match ended on a score of 120, so it has been settled and banked.</summary>
+    private static AdRun SettledChallenge(string ads, int cash = 1000)
+    {
+        var run = new AdRun(ads, keys: ["mode=challenge", $"score={cash}"]);
+        AdRun.Match.SetCounters(score: 120, shots: 0);
+        run.Host.RunFrames(2);
+        Assert.True(AdRun.Match.once);
+        // The end-of-match interstitial comes first; the player closes it.
+        if (run.AwaitAd(5f)) run.Network.Close();
+        run.Host.RunFrames(2);
+        return run;
+    }
+
+    [Theory]
+    [InlineData("length=2")]
+    [InlineData("main.fill=0,length=2")]
+    public void The_double_reward_counts_the_match_score_twice_once_per_match(string ads)
+    {
+        using var run = SettledChallenge(ads);
+        Assert.Equal(1120, run.Cash);
+        AdRun.Match.ShowDoubleReward();
+        run.Watch();
+        Assert.Equal(240, AdRun.Match.score);
+        Assert.Equal(240, run.Runtime.Store.GetInt("currentscore"));
+        Assert.Equal(1240, run.Cash);
+        Assert.False(AdRun.Match.isDouble);
+        // A second request in the same match asks for no ad and pays nothing.
+        var shown = run.Network.FullScreenShown;
+        AdRun.Match.ShowDoubleReward();
+        run.RunSeconds(3f);
+        Assert.Equal(shown, run.Network.FullScreenShown);
+        Assert.Equal(1240, run.Cash);
+    }
+
+    [Theory]
+    [InlineData("length=2", "Swerve test network", false)]
+    [InlineData("main.fill=0,length=2", "Swerve test video network", true)]
+    public void Three_extra_shots_close_the_offer_and_only_the_main_network_stops_the_interstitials(string ads, string network, bool interstitialsAfter)
+    {
+        using var run = new AdRun(ads, keys: OutOfReach);
+        var match = AdRun.Match;
+        Assert.True(match.RewardPanel!.ActiveSelf);
+        run.RunSeconds(0.6f);
+        match.ShotsReward();
+        Assert.True(run.AwaitAd());
+        Assert.Equal(network, run.Network.NetworkOnScreen);
+        run.Watch();
+        Assert.Equal((5, true, false, false), (match.totalShots, match.isFail, match.RewardPanel.ActiveSelf, match.failPanel!.ActiveSelf));
+        Assert.False(match.shots3);
+        Assert.Equal(interstitialsAfter, AdRun.Ads.showAdOnFail);
+        // Pausing asks for an interstitial only while the match still may.
+        var shown = run.Network.FullScreenShown;
+        run.RunSeconds(1f);
+        match.PauseFtn();
+        run.RunSeconds(1f);
+        Assert.Equal(interstitialsAfter ? shown + 1 : shown, run.Network.FullScreenShown);
+    }
+
+    [Theory]
+    [InlineData("length=2", RewardOutcome.Skipped, 0f)]
+    [InlineData("main.fill=0,length=2", RewardOutcome.Skipped, 0f)]
+    [InlineData("showfail=1", RewardOutcome.Failed, 0.5f)]
+    [InlineData("fill=0", RewardOutcome.NeverLoaded, 1.5f)]
+    // The video network still loading after the ten seconds a show waits for it.
+    [InlineData("main.delay=60,video.delay=30", RewardOutcome.NeverLoaded, 10.5f)]
+    public void A_video_that_gives_nothing_costs_nothing_leaves_the_request_and_says_so(string ads, RewardOutcome outcome, float wait)
+    {
+        using var run = new AdRun(ads, keys: OutOfReach);
+        var match = AdRun.Match;
+        run.RunSeconds(0.6f);
+        match.ShotsReward();
+        if (outcome == RewardOutcome.Skipped) run.Skip();
+        else run.RunSeconds(wait);
+        Assert.False(run.Network.AdOnScreen);
+        Assert.Equal(outcome, AdRun.Ads.LastRewardOutcome);
+        Assert.Equal((2, true), (match.totalShots, match.shots3));
+        // The offer is up for six seconds of the match.
+        if (wait < 6f) Assert.True(match.RewardPanel!.ActiveSelf);
+        var notice = AdRun.Ads.Notice!;
+        Assert.True(notice.IsShown);
+        Assert.Contains("no reward", notice.Title + notice.Line, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith("Nothing was spent", notice.Line);
+    }
+
+    [Fact]
+    public void Before_it_starts_the_notice_says_what_the_video_gives()
+    {
+        using var run = new AdRun("length=2", keys: OutOfReach);
+        AdRun.Match.ShotsReward();
+        Assert.True(AdRun.Ads.Notice!.IsShown);
+        Assert.Equal("Watch to the end for: 3 extra shots", AdRun.Ads.Notice.Title);
+        Assert.False(run.Network.AdOnScreen);
+        run.Watch();
+        Assert.Equal("Reward earned: 3 extra shots", AdRun.Ads.Notice.Title);
+    }
+
+    [Fact]
+    public void A_request_left_unserved_is_not_paid_by_a_later_video_for_something_else()
+    {
+        using var run = SettledChallenge("length=2");
+        var match = AdRun.Match;
+        match.ShotsReward();
+        run.Skip();
+        Assert.True(match.shots3);
+        match.ShowDoubleReward();
+        run.Watch();
+        Assert.Equal((1240, 0), (run.Cash, match.totalShots));
+        Assert.False(match.shots3);
+    }
+
+    [Fact]
+    public void One_watched_video_pays_every_flag_set_in_the_scene()
+    {
+        using var run = SettledChallenge("length=2");
+        var match = AdRun.Match;
+        match.ShotsReward();
+        // Set without asking for a video of its own (as a test control does).
+        match.isDouble = true;
+        run.Watch();
+        Assert.Equal((1240, 3), (run.Cash, match.totalShots));
+        Assert.False(match.isDouble || match.shots3);
+    }
+
+    [Fact]
+    public void A_second_request_while_a_video_is_on_its_way_is_turned_down_and_takes_nothing_with_it()
+    {
+        using var run = SettledChallenge("main.delay=60,video.delay=2,length=2");
+        var match = AdRun.Match;
+        match.ShotsReward();
+        run.RunSeconds(0.5f);
+        match.ShowDoubleReward();
+        Assert.Equal(RewardOutcome.Busy, AdRun.Ads.LastRewardOutcome);
+        Assert.False(match.isDouble);
+        run.Watch();
+        Assert.Equal((1120, 3), (run.Cash, match.totalShots));
+    }
+
+    [Fact]
+    public void The_same_offer_asked_again_after_a_skip_is_paid_once()
+    {
+        using var run = new AdRun("length=2", keys: OutOfReach);
+        var match = AdRun.Match;
+        run.RunSeconds(0.6f);
+        match.ShotsReward();
+        run.Skip();
+        run.RunSeconds(0.6f);
+        match.ShotsReward();
+        run.Watch();
+        Assert.Equal(5, match.totalShots);
+    }
+}
