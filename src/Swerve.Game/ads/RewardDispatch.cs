@@ -42,18 +42,8 @@ public static class RewardDispatch
                     if (menu.InAppCashPanel != null) menu.InAppCashPanel.SetActive(false);
                     granted++;
                 }
-                if (menu.playerUnlockOnce)
-                {
-                    menu.playerUnlockOnce = false;
-                    menu.GrantPlayerOnce();
-                    granted++;
-                }
-                if (menu.characterUnlockOnce)
-                {
-                    menu.characterUnlockOnce = false;
-                    menu.GrantCharacterOnce();
-                    granted++;
-                }
+                if (menu.GrantPlayerUnlockOnce()) granted++;
+                if (menu.GrantCharacterUnlockOnce()) granted++;
             }
             if (FortuneWheelManager.instance is { chanceFortune: true } wheel)
             {

@@ -86,7 +86,7 @@ public sealed class MenuRewardTests
         if (player) menu.PlayerPurchaseRewarded(); else menu.CharacterPurchaseRewarded();
         run.Watch();
         Assert.Equal((player, !player), (menu.playerSelectedOnce, menu.characterSelectedOnce));
-        Assert.Equal(player ? (index, -1) : (-1, index), (menu.playerUnlockedOnceIndex, menu.characterUnlockedOnceIndex));
+        Assert.Equal(player ? (index, -1) : (-1, index), (menu.playerSelectedOnceIndex, menu.characterSelectedOnceIndex));
         Assert.False(menu.playerUnlockOnce || menu.characterUnlockOnce);
         Assert.Equal(200, run.Cash);
     }
