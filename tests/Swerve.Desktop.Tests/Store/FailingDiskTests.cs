@@ -34,6 +34,41 @@ public sealed class FailingDiskTests
         Assert.Equal((160, 200), (reopened.GetInt("score"), reopened.GetString("late199").Length));
     }
 
+    [Fact]
+    public void A_progress_table_that_rejects_writes_keeps_the_changes_reports_it_and_saves_them_once_it_accepts_them()
+    {
+        using var folder = new TempFolder();
+        using (var store = OpenFile(folder.Path))
+        {
+            store.SetInt("score", 100);
+            store.Commit();
+            using (var other = Connect(folder.Database))
+            {
+                Execute(other, "CREATE TRIGGER no_insert BEFORE INSERT ON progress BEGIN SELECT RAISE(ABORT, 'no writes'); END");
+                Execute(other, "CREATE TRIGGER no_update BEFORE UPDATE ON progress BEGIN SELECT RAISE(ABORT, 'no writes'); END");
+            }
+
+            store.SetInt("score", 160);
+            store.SetInt("chance", 2);
+            store.Commit();
+            store.Commit();
+            Assert.Equal("the progress file refused the change", store.SaveProblem);
+            Assert.Equal(2, store.PendingChanges);
+            Assert.Equal(160, store.GetInt("score"));
+
+            using (var other = Connect(folder.Database))
+            {
+                Execute(other, "DROP TRIGGER no_insert");
+                Execute(other, "DROP TRIGGER no_update");
+            }
+            store.Commit();
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(0, store.PendingChanges);
+        }
+        using var reopened = OpenFile(folder.Path);
+        Assert.Equal((160, 2), (reopened.GetInt("score"), reopened.GetInt("chance")));
+    }
+
     [MountFact]
     public void A_read_only_folder_shows_the_stored_progress_and_says_it_will_not_be_saved()
     {
