@@ -1,6 +1,8 @@
+using Swerve.Desktop.Store;
 using Swerve.Desktop.Tests.Sessions;
 using Swerve.Desktop.Tests.Window;
 using Swerve.Game.Ads;
+using Swerve.Game.Progress;
 
 namespace Swerve.Desktop.Tests.Ads;
 
@@ -140,5 +142,51 @@ public sealed class NoVideoSessionTests
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         run.AssertPictures("ads-no-video");
         Assert.Contains("Error loading Ad Unit Rewarded_Android", output);
+    }
+}
+
+/// <summary>The shop's not-enough-cash panel: its video pays 500 cash as it ends, and the player can then buy.</summary>
+[Collection("sessions")]
+public sealed class ShopCashSessionTests
+{
+    private static readonly string[] Menu = ["startgame=1", "score=0"];
+
+    [Fact]
+    public void The_short_of_cash_video_pays_500_and_the_purchase_follows()
+    {
+        using var run = AdRun.ForScriptFrom("", "MainMenu", Menu);
+        var seen = new List<string>();
+        void See(string what) => seen.Add($"{what} {run.Network.FormatOnScreen ?? "no-ad"} cash {run.Cash} panel {AdRun.Menu.notEngouhCashPanel!.ActiveSelf} owned {run.Runtime.Store.GetInt(ComposedKeys.Unlock(ShopFamily.Player, 1))}");
+        run.Play("ads-shop-cash.script", new()
+        {
+            ["cash-short"] = () => See("short"),
+            ["cash-video"] = () => See("video " + AdRun.Ads.Notice!.Title),
+            ["cash-watched"] = () => See("watched " + run.Network.SecondsLeft),
+            ["cash-paid"] = () => See($"paid {AdRun.Ads.LastRewardOutcome}"),
+            ["cash-bought"] = () => See("bought"),
+        });
+        Assert.Equal(
+        [
+            "short no-ad cash 0 panel True owned 0",
+            "video Watch to the end for: 500 cash Rewarded video cash 0 panel True owned 0",
+            "watched 0 Rewarded video cash 500 panel True owned 0",
+            $"paid {RewardOutcome.Granted} no-ad cash 500 panel True owned 0",
+            "bought no-ad cash 0 panel False owned 1",
+        ], seen);
+    }
+
+    [XvfbFact]
+    public void The_short_of_cash_video_plays_in_the_window()
+    {
+        using var run = new GameRun();
+        var (exit, output) = run.PlayFrom("MainMenu", "ads-shop-cash.script", [.. Menu.SelectMany(k => new[] { "--set", k }), "--ads", "fill=1"]);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        foreach (var name in new[] { "cash-short", "cash-paid", "cash-bought" })
+            Assert.True(PictureLook.Read(Path.Combine(run.Folder, "shots", name + ".png")).DistinctColours > 200, $"{name}.png is nearly blank");
+        foreach (var name in new[] { "cash-video", "cash-watched" })
+            Assert.True(AdPicture.CardShare(Path.Combine(run.Folder, "shots", name + ".png")) > 0.5, $"{name}.png shows no test ad card");
+        var reopened = SqliteKeyValueStore.Open(Path.Combine(run.Folder, "data"));
+        using (reopened.Store as IDisposable)
+            Assert.Equal((0, 1), (reopened.Store.GetInt("score"), reopened.Store.GetInt(ComposedKeys.Unlock(ShopFamily.Player, 1))));
     }
 }
