@@ -132,14 +132,15 @@ public static partial class MainMenuScene
         return (buyButton.GameObject, selectButton.GameObject, price.GameObject, rewardedButton);
     }
 
-    /// <summary>A player's board at the right: name, nation and shirt number, and the price or that he is owned.</summary>
+    /// <summary>A player's board at the right: nation, shirt number, height, and the price or that he is owned.</summary>
     private static GameObject StatsBoard(menumanager m, GameObject page, int index)
     {
-        var board = MenuUi.Card(page, "Stats" + index, new(1f, 0.45f), new(400f, 300f), new(1f, 0.5f), new(-200f, 0f));
-        Ui.Label(board, "Caption", "PLAYER CARD", 24f, new(0.5f, 0.13f), new(360f, 34f), color: MenuUi.Faint).Outline = false;
-        StatRow(board, "Nation", "NATION", ShowroomItems.PlayerNation(index), 0.35f);
-        StatRow(board, "Shirt", "SHIRT", "#" + ShowroomItems.PlayerNumber(index), 0.55f);
-        var status = StatRow(board, "Status", "STATUS", "", 0.75f);
+        var board = MenuUi.Card(page, "Stats" + index, new(1f, 0.45f), new(400f, 360f), new(1f, 0.5f), new(-200f, 0f));
+        Ui.Label(board, "Caption", "PLAYER CARD", 24f, new(0.5f, 0.11f), new(360f, 34f), color: MenuUi.Faint).Outline = false;
+        StatRow(board, "Nation", "NATION", ShowroomItems.PlayerNation(index), 0.29f);
+        StatRow(board, "Shirt", "SHIRT", "#" + ShowroomItems.PlayerNumber(index), 0.45f);
+        StatRow(board, "Height", "HEIGHT", ShowroomItems.PlayerHeight(index), 0.61f);
+        var status = StatRow(board, "Status", "STATUS", "", 0.79f);
         status.GameObject.AddComponent<LiveText>().Text = () =>
             Progress.Progress.IsOwned(ShopFamily.Player, index) ? "OWNED"
             : m.playerSelectedOnce && m.playerSelectedOnceIndex == index ? "FREE TRY"

@@ -12,6 +12,7 @@ public static class ShowroomItems
     public static string PlayerName(int i) => ShooterLooks.For(i).Name.ToUpperInvariant();
     public static string PlayerNation(int i) => ShooterLooks.For(i).Kit.ToString();
     public static int PlayerNumber(int i) => ShooterLooks.For(i).Number;
+    public static string PlayerHeight(int i) => ShooterLooks.For(i).Height.ToString("0.00 m", System.Globalization.CultureInfo.InvariantCulture);
     public static GameObject Player(int i) => SceneFigures.Shooter(i);
 
     public static string KeeperName(int i) => KeeperLooks.For(i).Name.ToUpperInvariant();

@@ -41,6 +41,24 @@ public sealed class ItemLookTests
     }
 
     [Fact]
+    public void The_players_differ_in_build_and_each_figure_is_built_to_its_players_height_and_width()
+    {
+        var looks = Enumerable.Range(0, ShooterLooks.Count).Select(ShooterLooks.For).ToList();
+        Assert.Equal(looks.Count, looks.Select(l => (l.Height, l.Bulk)).Distinct().Count());
+        Assert.True(looks.Max(l => l.Height) - looks.Min(l => l.Height) >= 0.15f, "the tallest and the shortest player are nearly the same height");
+        Assert.True(looks.Max(l => l.Bulk) - looks.Min(l => l.Bulk) >= 0.1f, "the sturdiest and the slightest player are nearly the same width");
+        foreach (var look in looks)
+        {
+            using var host = new HeadlessHost();
+            var root = FigureBuilder.Build(look.Style(FigureRole.Shooter));
+            var head = root.Transform.FindDeep("Head")!;
+            // The head joint sits 1.58 m up on the modelled 1.8 m figure.
+            Assert.Equal(1.58f * look.Height / HumanBones.StandingHeight, head.Position.Y, 2);
+            Assert.Equal(look.Bulk, root.Transform.LocalScale.X, 3);
+        }
+    }
+
+    [Fact]
     public void Every_keepers_shirt_stands_out_from_every_players_shirt_and_from_the_other_keepers()
     {
         var keepers = Enumerable.Range(0, KeeperLooks.Count).Select(KeeperLooks.For).ToList();

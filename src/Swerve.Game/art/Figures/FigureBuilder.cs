@@ -12,6 +12,8 @@ public static class FigureBuilder
     public static GameObject Build(FigureStyle style, string name = "Figure")
     {
         var root = new GameObject(name);
+        // Height and build scale the whole figure from its feet, so poses and animations fit every player.
+        root.Transform.LocalScale = new Vector3(style.Bulk, style.Height / HumanBones.StandingHeight, style.Bulk);
         var figure = root.AddComponent<Figure>();
         figure.Style = style;
 

@@ -7,7 +7,7 @@ public enum FigureRole { Shooter, Keeper, Defender, Celebrating, Walk }
 
 public enum HairStyle { Short, Buzz, Long, Curly, Bald }
 
-/// <summary>How a footballer looks: role (keepers get gloves), kit, skin, hair and shirt number.</summary>
+/// <summary>How a footballer looks: role (keepers get gloves), kit, skin, hair, build and shirt number.</summary>
 public sealed record FigureStyle
 {
     public FigureRole Role { get; init; } = FigureRole.Shooter;
@@ -20,6 +20,10 @@ public sealed record FigureStyle
     public HairStyle HairStyle { get; init; } = HairStyle.Short;
     /// <summary>Shirt number 2..21 (the number textures); others show no number.</summary>
     public int Number { get; init; } = 10;
+    /// <summary>Standing height in metres; the figure is scaled to it from the modelled height.</summary>
+    public float Height { get; init; } = HumanBones.StandingHeight;
+    /// <summary>Width and depth against the modelled build: below 1 slight, above 1 sturdy.</summary>
+    public float Bulk { get; init; } = 1f;
     public Color Boots { get; init; } = Color.Hex(0x1b1b1f);
     public Color Gloves { get; init; } = Color.Hex(0xd8f03a);
 }

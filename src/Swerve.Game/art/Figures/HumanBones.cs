@@ -25,6 +25,8 @@ public static class HumanBones
 
     public const float UpperArmLength = 0.28f, ForearmLength = 0.26f, HandLength = 0.09f;
     public const float ThighLength = 0.42f, ShinLength = 0.42f, AnkleHeight = 0.07f;
+    /// <summary>The standing height the skeleton and meshes are modelled at, metres.</summary>
+    public const float StandingHeight = 1.8f;
 
     /// <summary>Joint position on the parent bone (the hips on the root).</summary>
     public static readonly Vector3[] Offsets =
