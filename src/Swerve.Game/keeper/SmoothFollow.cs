@@ -14,6 +14,8 @@ public sealed class SmoothFollow : Component
     public float rotationDamping = 3f;
     /// <summary>Degrees added to the target's yaw: 180 keeps the camera ahead of the target, facing it.</summary>
     public float yawOffset;
+    /// <summary>How far above the target's feet the camera looks: a chest height frames the whole figure.</summary>
+    public float lookHeight;
 
     protected override void Awake() => PickTarget();
 
@@ -35,6 +37,6 @@ public sealed class SmoothFollow : Component
         var y = MathX.Lerp(Transform.Position.Y, wantedHeight, MathX.Clamp01(heightDamping * dt));
         var back = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, yaw, 0f)) * distance;
         Transform.Position = (target.Position - back) with { Y = y };
-        Transform.LookAt(target.Position);
+        Transform.LookAt(target.Position + Vector3.UnitY * lookHeight);
     }
 }

@@ -107,6 +107,9 @@ public sealed partial class GamePlay
         if (shootText != null) shootText.Text = totalShots.ToText();
     }
 
+    /// <summary>The level is won and its scorer is celebrating on the pitch.</summary>
+    public bool Celebrating => _won && Shown(At(playerCeleb, ShownPlayer));
+
     private void KickoffRules()
     {
         var target = P.GetInt(Keys.Target);

@@ -30,7 +30,7 @@ public static partial class GamePlayScene
         camObject.Transform.Position = new Vector3(8f, 5f, -22f);
         var follow = camObject.AddComponent<SmoothFollow>();
         // Ahead of the figure, so it runs and celebrates facing us.
-        (follow.distance, follow.height, follow.yawOffset) = (7f, 1.8f, 180f);
+        (follow.distance, follow.height, follow.yawOffset, follow.lookHeight) = (7f, 1.8f, 180f, 1.1f);
         camObject.SetActive(false);
         play.celebrationCam = camObject;
     }

@@ -38,6 +38,8 @@ public partial class Shoot
             playerInstantiated = Copy(templates, FigureIndex());
         }
         playerInstantiated?.Transform.LookAt(_ballParent.Position);
+        // The next shooter waits out of sight while the scorer celebrates in front of the camera.
+        if (GamePlay.instance is { Celebrating: true }) playerInstantiated?.SetActive(false);
     }
 
     /// <summary>The figure of template <paramref name="index"/> at the stand, fresh from its first frame: reused when it was built before.</summary>

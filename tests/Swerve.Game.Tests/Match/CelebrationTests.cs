@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Keeper;
 using Swerve.Game.Match;
 using Swerve.Game.Tests.Support;
@@ -43,12 +44,28 @@ public sealed class CelebrationTests
         var stopped = figure.Transform.Position;
         m.Host.RunSeconds(1f);
         Assert.Equal(stopped, figure.Transform.Position);
-        // The camera has caught up ahead of the figure, looking at it: the figure celebrates facing us.
+        // The camera has caught up ahead of the figure, looking at its chest: the figure celebrates facing us, whole in the frame.
         var cam = Play.celebrationCam.Transform;
-        var toFigure = Vector3.Normalize(figure.Transform.Position - cam.Position);
+        var toFigure = Vector3.Normalize(figure.Transform.Position + new Vector3(0f, 1.1f, 0f) - cam.Position);
         Assert.InRange(Vector3.Distance(cam.Position, figure.Transform.Position), 6f, 8.5f);
         Assert.True(Vector3.Dot(cam.Forward, toFigure) > 0.99f);
         Assert.True(Vector3.Dot(figure.Transform.Forward, -toFigure) > 0.9f);
+    }
+
+    [Fact]
+    public void The_next_turns_shooter_stays_out_of_sight_while_the_scorer_celebrates()
+    {
+        using var m = new MatchHost("kickoff", keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);
+        Play.SkipButton();
+        m.Host.RunFrames(2);
+        for (var i = 0; i < 3; i++) { Play.AddGoal(); Play.SpendShot(); }
+        m.Host.RunFrame();
+        Assert.True(Play.Celebrating);
+
+        m.Shoot.reset();
+        m.Host.RunFrame();
+        Assert.False(m.Shoot.playerInstantiated!.ActiveSelf);
+        Assert.DoesNotContain(m.Runtime.Objects, o => o.ActiveInHierarchy && o.GetComponent<Figure>() is { Style.Role: FigureRole.Shooter });
     }
 
     [Fact]
