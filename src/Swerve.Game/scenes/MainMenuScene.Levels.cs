@@ -37,7 +37,8 @@ public static partial class MainMenuScene
             Ui.Label(button, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 66f, new(0.5f, 0.38f), new(230f, 80f));
             var lockMark = Ui.Child(button.GameObject, "Lock").AddComponent<UiPanel>();
             (lockMark.Stretch, lockMark.Fill, lockMark.CornerRadius) = (true, new Color(0.02f, 0.03f, 0.06f, 0.66f), 26f);
-            Ui.Icon(lockMark, "LockIcon", UiIcon.Lock, new(0.5f, 0.45f), new(70f, 70f), new Color(1f, 1f, 1f, 0.9f));
+            // The lock sits in the corner, so the dimmed number still says which level it is.
+            Ui.Icon(lockMark, "LockIcon", UiIcon.Lock, new(0.86f, 0.2f), new(44f, 44f), new Color(1f, 1f, 1f, 0.9f));
             lockMark.GameObject.SetActive(i > 0);
             holders[i] = StarHolder(button);
             button.GameObject.AddComponent<OpenWhenUnlocked>().Set(button, lockMark.GameObject);
@@ -53,10 +54,10 @@ public static partial class MainMenuScene
         focus.Initial = () => Math.Clamp(P.GetInt(Keys.LevelUnlock), 0, menumanager.LevelCount - 1);
         focus.BringIntoView = pager.ShowPageOf;
         var previous = Ui.Button(page, "PreviousPage", "", new(0f, 0.53f), new(120f, 120f),
-            b.Act(() => { pager.Previous(); focus.Focus(pager.Page * LevelsPerPage); }), Ui.PanelFill, UiIcon.Back);
+            b.Act(() => { pager.Previous(); focus.Focus(pager.Page * LevelsPerPage); }), Ui.PanelFill, UiIcon.ChevronLeft);
         (previous.Pivot, previous.Offset, previous.CornerRadius) = (new(0f, 0.5f), new(90f, 0f), 60f);
         var next = Ui.Button(page, "NextPage", "", new(1f, 0.53f), new(120f, 120f),
-            b.Act(() => { pager.Next(); focus.Focus(pager.Page * LevelsPerPage); }), Ui.PanelFill, UiIcon.Next);
+            b.Act(() => { pager.Next(); focus.Focus(pager.Page * LevelsPerPage); }), Ui.PanelFill, UiIcon.ChevronRight);
         (next.Pivot, next.Offset, next.CornerRadius) = (new(1f, 0.5f), new(-90f, 0f), 60f);
         pager.PageText = Ui.Label(page, "PageText", "1 / 4", 34f, new(0.5f, 1f), new(300f, 50f), color: MenuUi.Faint)
             .Set(l => { l.Pivot = new(0.5f, 1f); l.Offset = new(0f, -26f); l.Outline = false; });
