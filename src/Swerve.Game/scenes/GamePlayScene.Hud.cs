@@ -30,6 +30,8 @@ public static partial class GamePlayScene
         Ui.Icon(shots, "ShotIcon", UiIcon.Ball, new(0.26f, 0.5f), new(66f, 66f));
         Ui.Label(shots, "ShotsCaption", "SHOTS", 30f, new(0.68f, 0.24f), new(160f, 34f), color: new Color(1f, 1f, 1f, 0.7f)).Outline = false;
         play.shootText = Ui.Label(shots, "ShootText", "0", 58f, new(0.68f, 0.64f), new(150f, 70f));
+        // Practice shots are free and never counted: a box reading "SHOTS 0" would say the opposite.
+        shots.GameObject.SetActive(Progress.Progress.Mode != Progress.Modes.Practice);
 
         // Top-centre: score, with the time-attack clock under it.
         var scoreBox = Ui.Panel(canvasObject, "ScoreBox", new(0.5f, 0f), new(0.5f, 0f), new(0f, 30f), new(300f, 116f));

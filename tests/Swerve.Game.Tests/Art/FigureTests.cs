@@ -67,13 +67,19 @@ public sealed class FigureAnimationCostTests
         figure.Animator.SetFloat("height", 0.6f);
         figure.Animator.Play(state);
         host.RunFrames(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        // Garbage made per frame shows in every window of frames; the runtime's own one-off work (tiering, on a
+        // busy machine at any moment) shows in one window at most, so the quietest of three windows is the measure.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
         {
-            if (i % 50 == 0) figure.Animator.Play(state);
-            host.RunFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 300; i++)
+            {
+                if (i % 50 == 0) figure.Animator.Play(state);
+                host.RunFrame();
+            }
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        // A few hundred bytes once (the runtime's own tiering) are not garbage per frame.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        Assert.True(windows.Min() <= 256, $"bytes allocated per 300 frames: {string.Join(", ", windows)}");
     }
 }

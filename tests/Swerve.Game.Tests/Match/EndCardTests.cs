@@ -48,17 +48,18 @@ public sealed class EndCardTests
     }
 
     [Theory]
-    [InlineData("freekick", false)]
-    [InlineData("practice", false)]
-    [InlineData("kickoff", true)]
-    [InlineData("penalty", true)]
-    public void Only_modes_with_a_target_show_goals_out_of_it(string mode, bool target)
+    [InlineData("freekick", false, true)]
+    [InlineData("practice", false, false)]
+    [InlineData("kickoff", true, true)]
+    [InlineData("penalty", true, true)]
+    public void Only_modes_with_a_target_show_goals_out_of_it_and_only_counted_shots_are_shown(string mode, bool target, bool shots)
     {
         using var m = new MatchHost(mode, keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);
         m.Host.RunFrames(2);
         Assert.Equal(target, Play.target_Text!.Enabled);
         var slash = m.Runtime.Objects.Single(o => o.Name == "Slash").GetComponent<UiLabel>()!;
         Assert.Equal(target, slash.Enabled);
+        Assert.Equal(shots, Play.shootText!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
