@@ -33,9 +33,18 @@ public sealed partial class menumanager
     public void StadiumPurchase()
         => Buy(ShopFamily.Stadium, stadium_IndexSeleceted, stadiums_Prices, StadiumBuy_Btn, StadiumSelect_Btn, StadiumPrice_Text);
 
+    /// <summary>
+    /// An owned stadium becomes the matches' stadium, and the main panel's stadium card (with the corner flags that go
+    /// with it) shows it, unlocked: otherwise the card would name the first stadium whatever was chosen.
+    /// </summary>
     public void SelectStadium()
     {
-        if (P.IsOwned(ShopFamily.Stadium, stadium_IndexSeleceted)) P.SetInt(Keys.Stadium, stadium_IndexSeleceted);
+        var index = stadium_IndexSeleceted;
+        if (!P.IsOwned(ShopFamily.Stadium, index)) return;
+        P.SetInt(Keys.Stadium, index);
+        P.SetInt(Keys.StadiumSelected, index);
+        if (index > 0) P.SetInt(ComposedKeys.StadiumPicture(index), 1);
+        StadiumPictures();
     }
 
     public void BallSelectino(string side)

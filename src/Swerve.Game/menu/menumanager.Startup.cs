@@ -88,11 +88,12 @@ public sealed partial class menumanager
         isSound = soundON != null ? !soundON.ActiveSelf : sound == 2;
     }
 
-    /// <summary>The stadium pictures of the main panel; keys no one writes decide which one and its locks.</summary>
+    /// <summary>The stadium pictures of the main panel: the one under "stadiumselected", its lock gone once "stadiumN" is 1.</summary>
     private void StadiumPictures()
     {
         for (var i = 1; i <= 3; i++)
             if (P.GetInt(ComposedKeys.StadiumPicture(i)) == 1) Show(At(selectedStadiumImageLock, i), false);
+        foreach (var picture in selectedStadiumImage) Show(picture, false);
         Show(At(selectedStadiumImage, P.GetInt(Keys.StadiumSelected)));
     }
 

@@ -84,6 +84,20 @@ public sealed class ShopPurchaseTests
     }
 
     [Fact]
+    public void A_selected_stadium_is_the_one_the_main_panels_card_names_without_a_lock()
+    {
+        using var m = Shop(5000);
+        var f = new ShopFamilyView(m.Menu, ShopFamily.Stadium);
+        m.Menu.ShopControls(f.Page);
+        f.ShowItem(2);
+        f.Buy();
+        f.Select();
+        Assert.Equal((2, 2, 1), (m.Store.GetInt("stadium"), m.Store.GetInt("stadiumselected"), m.Store.GetInt("stadium2")));
+        Assert.Equal([false, false, true, false], m.Menu.selectedStadiumImage.Select(p => p.ActiveSelf));
+        Assert.False(m.Menu.selectedStadiumImageLock[2].ActiveSelf);
+    }
+
+    [Fact]
     public void A_grant_written_earlier_in_the_same_frame_is_spent_not_overwritten()
     {
         using var m = Shop(1000);
