@@ -28,11 +28,7 @@ public static class RewardDispatch
                     menu.isMainReward = false;
                     P.Add(Keys.Score, 500);
                     // The video network's grant also closes the panel that offered it.
-                    if (network == RewardNetwork.Video)
-                    {
-                        if (menu.notEngouhCashPanel != null) menu.notEngouhCashPanel.SetActive(false);
-                        menu.notEngouhCashPanelOkay();
-                    }
+                    if (network == RewardNetwork.Video) menu.notEngouhCashPanelOkay();
                     granted++;
                 }
                 if (menu.isMainReward1000)

@@ -56,11 +56,18 @@ public static class ComposedKeys
     public const string PlayerUnlockPrefix = "player_unlock";
     public const string BallUnlockPrefix = "ball_unlock";
 
+    // Ownership and stars are read every frame by cards and panels: the small keys are built once, not per read.
+    private const int CachedIndices = 128;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Prefix, int Index), string> Built = new();
+
     public static string Compose(string prefix, int index)
     {
         if (index < 0) throw new ArgumentOutOfRangeException(nameof(index), "composed keys take non-negative numbers");
-        return prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (index >= CachedIndices) return Build(prefix, index);
+        return Built.GetOrAdd((prefix, index), static k => Build(k.Prefix, k.Index));
     }
+
+    private static string Build(string prefix, int index) => prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string LevelStar(int level) => Compose(LevelStarPrefix, level);
     public static string ModeUnlock(int modeIndex) => Compose(ModeUnlockPrefix, modeIndex);

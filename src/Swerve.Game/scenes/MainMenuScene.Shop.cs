@@ -77,7 +77,7 @@ public static partial class MainMenuScene
             Ui.Label(tile, "Caption", ShopPageTitles[i], 44f, new(0.5f, 0.64f), new(320f, 60f));
             var owned = MenuUi.Text(tile, "Owned", "", 26f, new(0.5f, 0.84f), new(320f, 36f));
             var family = families[i];
-            owned.GameObject.AddComponent<LiveText>().Text = () => $"{OwnedCount(family)} / {IndexBounds.Count(family)} OWNED";
+            LiveText.Follow(owned, () => OwnedCount(family), () => $"{OwnedCount(family)} / {IndexBounds.Count(family)} OWNED");
             tiles[i] = tile;
         }
         MenuUi.Text(panel, "FrontHint", "Pick a family, or press Tab to walk through them all.", 28f, new(0f, 0f), new(720f, 40f))

@@ -12,7 +12,7 @@ public static partial class MainMenuScene
         var m = b.Menu;
         var page = ShopPage(b, root, 0, m.PlayerSelection, out var card);
         // The players show their stats boards; one plate on the card follows the player on display.
-        FollowingPlate(card, () => ShowroomItems.PlayerName(m.player_Index), () => $"PLAYER {m.player_Index + 1} OF {IndexBounds.Players}");
+        FollowingPlate(card, () => m.player_Index, ShowroomItems.PlayerName, i => $"PLAYER {i + 1} OF {IndexBounds.Players}");
         m.PlayersStats = new GameObject[IndexBounds.Players];
         for (var i = 0; i < m.PlayersStats.Length; i++) m.PlayersStats[i] = StatsBoard(m, page, i);
         var offer = Offer(b, card, m.PlayerPurchase, m.SelectPlayer, () => m.player_IndexSeleceted == m.ChosenPlayer, m.PlayerPurchaseRewarded);
@@ -49,7 +49,7 @@ public static partial class MainMenuScene
         var m = b.Menu;
         var page = ShopPage(b, root, 3, m.BallSelectino, out var card);
         // The ball family has no name plates of its own; one plate follows the ball on display.
-        FollowingPlate(card, () => ShowroomItems.BallName(m.ball_Index), () => $"BALL {m.ball_Index + 1} OF {IndexBounds.Balls}");
+        FollowingPlate(card, () => m.ball_Index, ShowroomItems.BallName, i => $"BALL {i + 1} OF {IndexBounds.Balls}");
         var offer = Offer(b, card, m.BallPurchase, m.SelectBall, () => m.ball_IndexSeleceted == Progress.Progress.Ball, null);
         (m.BallBuy_Btn, m.BallSelect_Btn, m.BallPrice_Text, _) = offer;
         return page;
@@ -96,12 +96,12 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A name plate whose texts follow the item on display.</summary>
-    private static void FollowingPlate(UiPanel card, Func<string> name, Func<string> line)
+    private static void FollowingPlate(UiPanel card, Func<int> shown, Func<int, string> name, Func<int, string> line)
     {
         var plate = NamePlate(card, "", "", out var nameLabel, out var lineLabel);
         plate.SetActive(true);
-        nameLabel.GameObject.AddComponent<LiveText>().Text = name;
-        lineLabel.GameObject.AddComponent<LiveText>().Text = line;
+        LiveText.Follow(nameLabel, shown, () => name(shown()));
+        LiveText.Follow(lineLabel, shown, () => line(shown()));
     }
 
     /// <summary>
@@ -141,10 +141,8 @@ public static partial class MainMenuScene
         StatRow(board, "Shirt", "SHIRT", "#" + ShowroomItems.PlayerNumber(index), 0.45f);
         StatRow(board, "Height", "HEIGHT", ShowroomItems.PlayerHeight(index), 0.61f);
         var status = StatRow(board, "Status", "STATUS", "", 0.79f);
-        status.GameObject.AddComponent<LiveText>().Text = () =>
-            Progress.Progress.IsOwned(ShopFamily.Player, index) ? "OWNED"
-            : m.playerSelectedOnce && m.playerSelectedOnceIndex == index ? "FREE TRY"
-            : menumanager.PriceText(m.player_Prices[index]);
+        int State() => Progress.Progress.IsOwned(ShopFamily.Player, index) ? 0 : m.playerSelectedOnce && m.playerSelectedOnceIndex == index ? 1 : 2;
+        LiveText.Follow(status, State, () => State() switch { 0 => "OWNED", 1 => "FREE TRY", _ => menumanager.PriceText(m.player_Prices[index]) });
         board.GameObject.SetActive(false);
         return board.GameObject;
     }

@@ -3,16 +3,40 @@ using Swerve.Game.Menu;
 
 namespace Swerve.Game.Scenes;
 
-/// <summary>Keeps a label's text to what a function says, every frame.</summary>
+/// <summary>
+/// Keeps a label's text to what a function says. <see cref="Key"/> is a cheap number that changes whenever the text
+/// would; the text is built only then, so a label standing still makes no garbage.
+/// </summary>
 public sealed class LiveText : Component
 {
     public Func<string>? Text { get; set; }
+    public Func<int>? Key { get; set; }
+    private UiLabel? _label;
+    private int? _shownKey;
 
-    protected override void OnEnable() => Update();
+    /// <summary>Gives <paramref name="label"/> a text built by <paramref name="text"/> each time <paramref name="key"/> changes.</summary>
+    public static void Follow(UiLabel label, Func<int> key, Func<string> text)
+    {
+        var live = label.GameObject.AddComponent<LiveText>();
+        (live.Key, live.Text) = (key, text);
+    }
+
+    protected override void OnEnable()
+    {
+        _shownKey = null;
+        Update();
+    }
 
     protected override void Update()
     {
-        if (Text != null && GetComponent<UiLabel>() is { } label) label.Text = Text();
+        if (Text == null || (_label ??= GetComponent<UiLabel>()) is not { } label) return;
+        if (Key != null)
+        {
+            var key = Key();
+            if (key == _shownKey) return;
+            _shownKey = key;
+        }
+        label.Text = Text();
     }
 }
 

@@ -91,4 +91,25 @@ public sealed class ShopBrowseTests
         Assert.Equal(0, m.Menu.currentShopPanel);
         Assert.True(m.Menu.Players[9].ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(ShopFamily.Player)]
+    [InlineData(ShopFamily.Ball)]
+    public void A_shop_page_standing_still_builds_no_text_and_makes_no_garbage(ShopFamily family)
+    {
+        using var m = Shop(("score", 700));
+        var f = new ShopFamilyView(m.Menu, family);
+        m.Menu.ShopControls(f.Page);
+        f.ShowItem(1);
+        m.Host.RunFrames(60);
+        // Per-frame garbage shows in every window; the runtime's one-off tiering in one at most.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            m.Host.RunFrames(120);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(windows.Min() <= 256, $"bytes allocated per 120 frames: {string.Join(", ", windows)}");
+    }
 }
