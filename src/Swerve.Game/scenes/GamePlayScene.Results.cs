@@ -152,11 +152,15 @@ public sealed class StarRow : Component
 public sealed class StreakLine : Component
 {
     public UiLabel? Label;
+    private int _shownGoals = -1;
 
     protected override void Update()
     {
         if (Label == null || GamePlay.instance == null) return;
         var goals = GamePlay.instance.goals;
+        // The card stands still once shown: build its line only when the count changes.
+        if (goals == _shownGoals) return;
+        _shownGoals = goals;
         Label.Text = goals switch
         {
             0 => "Missed with the first shot",
