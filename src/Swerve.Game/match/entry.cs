@@ -61,6 +61,8 @@ public sealed class entry : Component
                 // The start panel comes back unless play has begun without it.
                 if (play != null && !play.PlayStarted) play.levelSelectionStartPanel?.SetActive(true);
                 play?.skipBtn?.SetActive(false);
+                // His part is done: left on the pitch he would stand waving in the back view all match.
+                player?.SetActive(false);
             }
         }
         if (play != null && play.skip) timer = 0f;

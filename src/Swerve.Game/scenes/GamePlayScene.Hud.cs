@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Menu;
 
 namespace Swerve.Game.Scenes;
 
@@ -91,13 +92,16 @@ public static partial class GamePlayScene
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.38f), new(660f, 170f), new Color(1f, 1f, 1f, 0.06f), 20f); });
         (play.panelShortsText, play.panelSuccessText, play.panelBonusText, play.panelGoalKeeperText) =
             (Stat(stats, 0, "SHOTS"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"), Stat(stats, 3, "KEEPER"));
-        Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play)
-            .KeyRole = UiKeyRole.Submit;
+        var resume = Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play);
         // Escape closes the pause card, as the cross does.
         Ui.Button(card, "PauseClose", "", new(1f, 0f), new(84f, 84f), play.PauseFtn, Ui.PanelFill, UiIcon.Close)
             .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-24f, 24f); b.KeyRole = UiKeyRole.Cancel; });
-        Ui.Button(card, "PauseRetry", "RETRY", new(0.3f, 0.86f), new(280f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
-        Ui.Button(card, "PauseMenu", "MENU", new(0.7f, 0.86f), new(280f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
+        var retry = Ui.Button(card, "PauseRetry", "RETRY", new(0.3f, 0.86f), new(280f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
+        var menu = Ui.Button(card, "PauseMenu", "MENU", new(0.7f, 0.86f), new(280f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
+        // The arrow keys reach RETRY and MENU too; RESUME has the focus each time the card opens.
+        var focus = card.GameObject.AddComponent<KeyFocus>();
+        focus.Buttons.AddRange([resume, retry, menu]);
+        focus.Ring = MenuUi.Ring(resume.GameObject, "FocusRing", new Color(1f, 1f, 1f, 0.9f));
         play.pausePanel = root;
         root.SetActive(false);
     }

@@ -54,7 +54,8 @@ public static partial class GamePlayScene
         cam.Depth = 0;
         // In flight the camera follows the ball only within the goal end of the ground: a ball saved into the sky
         // or cleared over the boards is let go.
-        main.AddComponent<SmoothLookAt>().lookLimits = (new Vector3(-48f, 0f, -70f), new Vector3(48f, 4.5f, 4f));
+        var look = main.AddComponent<SmoothLookAt>();
+        (look.lookLimits, look.maxLookDown) = ((new Vector3(-48f, 0f, -70f), new Vector3(48f, 4.5f, 4f)), 22f);
 
         var back = new GameObject("Back Camera");
         var backCam = back.AddComponent<Camera>();

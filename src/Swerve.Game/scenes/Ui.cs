@@ -66,17 +66,22 @@ public static class Ui
         var b = Child(parent.GameObject, name).AddComponent<UiButton>();
         (b.Anchor, b.Size, b.OnClick) = (anchor, size, onClick);
         b.Fill = fill ?? Accent;
+        // With an icon, the text is centred in the room right of it, so a narrow button's text never runs into it.
+        var textLeft = 0f;
         if (icon != UiIcon.None)
         {
             var i = Child(b.GameObject, "Icon").AddComponent<UiImage>();
             i.Icon = icon;
             var s = MathF.Min(size.X, size.Y) * 0.55f;
-            (i.Anchor, i.Size) = (text.Length == 0 ? new Vector2(0.5f, 0.5f) : new Vector2(0.2f, 0.5f), new Vector2(s, s));
+            var iconX = MathF.Min(0.2f * size.X, 0.5f * size.Y);
+            (i.Anchor, i.Size) = (text.Length == 0 ? new Vector2(0.5f, 0.5f) : new Vector2(iconX / size.X, 0.5f), new Vector2(s, s));
+            textLeft = iconX + 0.5f * s + 0.1f * size.Y;
         }
         if (text.Length > 0)
         {
-            var l = Label(b, "Text", text, size.Y * 0.42f, icon == UiIcon.None ? new Vector2(0.5f, 0.5f) : new Vector2(0.58f, 0.5f),
-                new Vector2(icon == UiIcon.None ? size.X : size.X * 0.7f, size.Y));
+            var textRight = icon == UiIcon.None ? size.X : size.X - 0.12f * size.Y;
+            var l = Label(b, "Text", text, size.Y * 0.42f, new Vector2(0.5f * (textLeft + textRight) / size.X, 0.5f),
+                new Vector2(textRight - textLeft, size.Y));
             l.Outline = false;
         }
         return b;

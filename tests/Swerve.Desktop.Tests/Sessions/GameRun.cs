@@ -46,7 +46,7 @@ internal sealed class GameRun : IDisposable
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"the game did not quit within {timeout.TotalMinutes} minutes");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return XvfbRun.WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
     }
 
     /// <summary>Each picture exists at window size, shows the pitch in its lower half and is not one flat colour.</summary>

@@ -118,7 +118,7 @@ public sealed class WindowRunTests : IDisposable
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not quit within three minutes");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return XvfbRun.WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
     }
 }
 

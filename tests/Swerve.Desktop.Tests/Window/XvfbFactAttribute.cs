@@ -13,6 +13,14 @@ internal static class XvfbRun
 {
     public static readonly string? Path = Find();
 
+    /// <summary>A window run reports at its end how many hooks threw; a run under test must have none.</summary>
+    public static (int Exit, string Output) WithoutGameErrors((int Exit, string Output) run)
+    {
+        var report = run.Output.Split('\n').FirstOrDefault(l => l.Contains("error(s) in game code", StringComparison.Ordinal));
+        if (report != null) Assert.Fail("the game logged errors in its own code: " + report);
+        return run;
+    }
+
     private static string? Find()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))

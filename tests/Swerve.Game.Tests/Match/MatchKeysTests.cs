@@ -87,6 +87,27 @@ public sealed class MatchKeysTests
         Assert.Equal("MainMenu", m.Runtime.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Down }, "GamePlay")]
+    [InlineData(new[] { Key.Down, Key.Down }, "MainMenu")]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right, Key.Left }, "GamePlay")]
+    public void Arrow_keys_on_the_pause_card_reach_retry_and_menu(Key[] moves, string scene)
+    {
+        using var m = new MatchHost("penalty");
+        Press(m, Key.Enter);
+        Press(m, Key.Enter);
+        Press(m, Key.Escape);
+        Assert.True(Play.isPause);
+        var match = Play;
+        foreach (var key in moves) Press(m, key);
+        Assert.True(Play.isPause, "moving the focus presses nothing");
+        Press(m, Key.Enter);
+        m.Host.RunFrames(2);
+        Assert.Equal(scene, m.Runtime.Scenes.ActiveName);
+        Assert.Equal(1f, m.Runtime.Time.TimeScale);
+        if (scene == "GamePlay") Assert.NotSame(match, GamePlay.instance);
+    }
+
     [Fact]
     public void Menu_from_the_pause_card_reaches_a_running_menu()
     {

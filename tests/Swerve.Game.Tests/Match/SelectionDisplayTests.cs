@@ -3,6 +3,7 @@ using Swerve.Engine;
 using Swerve.Game.Art;
 using Swerve.Game.Match;
 using Swerve.Game.Menu;
+using Swerve.Game.Shot;
 using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Match;
@@ -71,12 +72,21 @@ public sealed class SelectionDisplayTests
     {
         using var m = new MatchHost("corner");
         static Vector3 Centre(MeshRenderer? r) => r!.Bounds.Center;
-        // Pennants hang off 1.5 m poles on the goal line (z 0) and the far goal line (z -105), at the touch lines (x ±34).
-        Assert.InRange(Vector3.Distance(Centre(Play.flag1Material), new Vector3(-33.75f, 1.3f, 0f)), 0f, 0.3f);
-        Assert.InRange(Vector3.Distance(Centre(Play.flag2Material), new Vector3(33.75f, 1.3f, 0f)), 0f, 0.3f);
+        // Pennants hang off 1.5 m poles on the goal line (z 0) and the far goal line (z -105), at the touch lines (x ±47).
+        Assert.InRange(Vector3.Distance(Centre(Play.flag1Material), new Vector3(-46.75f, 1.3f, 0f)), 0f, 0.3f);
+        Assert.InRange(Vector3.Distance(Centre(Play.flag2Material), new Vector3(46.75f, 1.3f, 0f)), 0f, 0.3f);
         var far = Play.flag3Material!.Bounds;
         Assert.InRange(far.Center.Z, -105.3f, -104.7f);
-        Assert.InRange(far.Size.X, 67f, 68f);
+        Assert.InRange(far.Size.X, 93f, 94f);
+    }
+
+    [Fact]
+    public void Every_corner_kick_is_taken_from_inside_the_touch_line()
+    {
+        using var m = new MatchHost("corner");
+        // Corner kicks stand 40 to 46 m out to the side; the touch line is where the near flag's pole stands.
+        var touchLine = MathF.Abs(Play.flag1Material!.Bounds.Center.X);
+        Assert.True(Shoot.share!._distanceMaxX + 0.11f < touchLine, $"a corner ball at {Shoot.share._distanceMaxX} m is off a pitch {touchLine} m wide each side");
     }
 
     [Theory]

@@ -59,7 +59,8 @@ public static class FigureBuilder
         figure.Animator.Controller = DefaultController(style.Role);
         switch (style.Role)
         {
-            case FigureRole.Celebrating: figure.Animator.Play("celebrate"); break;
+            // The celebrating figure runs to its spot before it celebrates, so it comes on already running.
+            case FigureRole.Celebrating:
             case FigureRole.Walk: figure.Animator.Play("walk"); break;
         }
         return root;

@@ -3,11 +3,11 @@ namespace Swerve.Game.Art;
 /// <summary>Where things stand around the pitch, in metres. The near goal line is z = 0, the pitch runs towards -z.</summary>
 internal static class StadiumLayout
 {
-    public const float HalfWidth = 34f;          // touch lines
+    public const float HalfWidth = 47f;          // touch lines: a wide pitch, so corner kicks stand inside them
     public const float Length = 105f;            // far goal line at -Length
     public const float HalfwayZ = -52.5f;
 
-    // Grass beyond the lines reaches the boards; corner kicks are taken from well outside the touch line.
+    // Grass beyond the lines reaches the boards.
     public const float BoardEndZ = 5f;           // boards behind the near goal
     public const float BoardSideX = 51f;         // boards along the touch lines
     public const float BoardFarZ = -Length - 6f; // boards behind the far goal
