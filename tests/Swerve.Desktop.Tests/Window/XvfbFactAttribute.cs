@@ -9,9 +9,20 @@ public sealed class XvfbFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A test that moves the virtual display's own pointer: skipped, with the reason, without xvfb-run or xdotool.</summary>
+public sealed class XvfbPointerFactAttribute : FactAttribute
+{
+    public XvfbPointerFactAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+        else if (XvfbRun.Xdotool == null) Skip = "xdotool is not on PATH (apt-get install xdotool)";
+    }
+}
+
 internal static class XvfbRun
 {
-    public static readonly string? Path = Find();
+    public static readonly string? Path = FindOnPath("xvfb-run");
+    public static readonly string? Xdotool = FindOnPath("xdotool");
 
     /// <summary>A window run reports at its end how many hooks threw; a run under test must have none.</summary>
     public static (int Exit, string Output) WithoutGameErrors((int Exit, string Output) run)
@@ -21,12 +32,12 @@ internal static class XvfbRun
         return run;
     }
 
-    private static string? Find()
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
         {
             if (dir.Length == 0) continue;
-            var candidate = System.IO.Path.Combine(dir, "xvfb-run");
+            var candidate = System.IO.Path.Combine(dir, name);
             if (File.Exists(candidate)) return candidate;
         }
         return null;
