@@ -20,6 +20,9 @@ public sealed partial class GamePlay
     /// <summary>The extra-shots offer of the current failure is still open.</summary>
     private bool _offerOpen;
 
+    /// <summary>One of the match's end cards is up.</summary>
+    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel);
+
     protected override void Update()
     {
         var mode = P.Mode;

@@ -58,8 +58,8 @@ public sealed class entry : Component
             if (!once)
             {
                 once = true;
-                // The start panel comes back unless play has begun without it.
-                if (play != null && !play.PlayStarted) play.levelSelectionStartPanel?.SetActive(true);
+                // The start panel comes back unless play has begun without it, or the match has already ended.
+                if (play != null && !play.PlayStarted && !play.EndCardShown) play.levelSelectionStartPanel?.SetActive(true);
                 play?.skipBtn?.SetActive(false);
                 // His part is done: left on the pitch he would stand waving in the back view all match.
                 player?.SetActive(false);

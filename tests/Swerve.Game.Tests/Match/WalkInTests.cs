@@ -77,6 +77,17 @@ public sealed class WalkInTests
         AssertWalking(m);
         m.Host.RunSeconds(0.3f);
         AssertEnded(m);
+        Assert.False(walk.GameObject.ActiveSelf, "the walker stays on the pitch after the walk-in");
+    }
+
+    [Fact]
+    public void A_match_that_ends_during_the_walk_in_keeps_its_end_card_alone_when_the_walk_in_ends()
+    {
+        using var m = Kickoff();
+        Play.SetCounters(shots: 0);
+        m.Host.RunSeconds(10.5f);
+        Assert.True(Play.failPanel!.ActiveSelf);
+        Assert.False(Play.levelSelectionStartPanel!.ActiveSelf, "the start card came back behind the end card");
     }
 
     [Fact]
