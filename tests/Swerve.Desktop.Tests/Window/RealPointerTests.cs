@@ -25,13 +25,14 @@ public sealed class RealPointerTests : IDisposable
         // Every press comes from the display's pointer (window pixels, y down): the gear at the top right of the main
         // panel, then the music switch of the settings card. The game saves every frame, so it is simply killed after;
         // the script's quit is only a backstop.
-        File.WriteAllText(Path.Combine(_dir, "wait.script"), "90 quit\n");
+        // The picture at one second says the menu is up and drawing; the clicks wait for it.
+        File.WriteAllText(Path.Combine(_dir, "wait.script"), "1 shot ready.png\n90 quit\n");
         var game = Path.Combine(AppContext.BaseDirectory, "Swerve.dll");
         var shell = $"""
             dotnet "{game}" --start MainMenu --set startgame=1 --fixed-step 0.0166667 --data-dir "{_dir}/data" --ads fill=0 --script "{_dir}/wait.script" &
             game=$!
-            "{xdotool}" search --sync --name '^Swerve$' > /dev/null
-            sleep 3
+            while [ ! -f ready.png ] && kill -0 $game 2> /dev/null; do sleep 0.2; done
+            sleep 0.5
             "{xdotool}" mousemove 1218 137 sleep 0.3 mousedown 1 sleep 0.3 mouseup 1 sleep 2
             "{xdotool}" mousemove 830 205 sleep 0.3 mousedown 1 sleep 0.3 mouseup 1 sleep 2
             kill -KILL $game 2> /dev/null
