@@ -21,32 +21,12 @@ internal sealed class GameRun : IDisposable
     /// <summary>As above, with a longer wait for the long fixtures (a virtual display draws slowly on a busy machine).</summary>
     public (int Exit, string Output) PlayFrom(string? start, TimeSpan timeout, string script, params string[] args)
     {
-        var info = new ProcessStartInfo(XvfbRun.Path!)
-        {
-            WorkingDirectory = Folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
-                     "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
-                     "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" })
-            info.ArgumentList.Add(a);
-        if (start != null)
-        {
-            info.ArgumentList.Add("--start");
-            info.ArgumentList.Add(start);
-        }
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not quit within {timeout.TotalMinutes} minutes");
-        }
-        return XvfbRun.WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
+        var command = new List<string> { "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
+            "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
+            "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" };
+        if (start != null) command.AddRange(["--start", start]);
+        command.AddRange(args);
+        return XvfbRun.Run(Folder, timeout, command);
     }
 
     /// <summary>Each picture exists at window size, shows the pitch in its lower half and is not one flat colour.</summary>

@@ -24,6 +24,31 @@ internal static class XvfbRun
     public static readonly string? Path = FindOnPath("xvfb-run");
     public static readonly string? Xdotool = FindOnPath("xdotool");
 
+    /// <summary>
+    /// Runs a command under a fresh 1280x720 virtual display from <paramref name="folder"/> and returns its exit code and
+    /// output, failing the test when the game logged errors in its own code or the run outlasts <paramref name="timeout"/>.
+    /// </summary>
+    public static (int Exit, string Output) Run(string folder, TimeSpan timeout, IEnumerable<string> command)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(Path!)
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command)) info.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the run did not end within {timeout.TotalMinutes} minutes");
+        }
+        return WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
+    }
+
     /// <summary>A window run reports at its end how many hooks threw; a run under test must have none.</summary>
     public static (int Exit, string Output) WithoutGameErrors((int Exit, string Output) run)
     {
