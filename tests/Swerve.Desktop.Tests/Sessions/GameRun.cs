@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Swerve.Desktop.Tests.Window;
 
 namespace Swerve.Desktop.Tests.Sessions;
