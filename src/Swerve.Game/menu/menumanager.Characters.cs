@@ -1,5 +1,4 @@
 using Swerve.Engine;
-using Swerve.Game.Ads;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -18,12 +17,13 @@ public sealed partial class menumanager
     public int character_IndexSeleceted;
     public GameObject? CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text, CharacterRewarded_Btn;
 
+    private readonly OneTimeUnlock _characterFreeTry = new();
     /// <summary>A rewarded one-time unlock of a character is pending; <see cref="characterUnlockOnceIndex"/> is the one it is for.</summary>
-    public bool characterUnlockOnce;
-    public int characterUnlockOnceIndex = -1;
+    public bool characterUnlockOnce { get => _characterFreeTry.Asked; set => _characterFreeTry.Asked = value; }
+    public int characterUnlockOnceIndex => _characterFreeTry.AskedIndex;
     /// <summary>A one-time unlock was granted in this visit, for <see cref="characterSelectedOnceIndex"/> only.</summary>
-    public bool characterSelectedOnce;
-    public int characterSelectedOnceIndex = -1;
+    public bool characterSelectedOnce => _characterFreeTry.Granted;
+    public int characterSelectedOnceIndex => _characterFreeTry.GrantedIndex;
 
     public void CharaterSelection(string side)
     {
@@ -34,15 +34,8 @@ public sealed partial class menumanager
         ShowCharacterOffer();
     }
 
-    private bool CharacterUnlockedOnce(int index) => characterSelectedOnce && characterSelectedOnceIndex == index;
-
-    private void ShowCharacterOffer()
-    {
-        var index = character_IndexSeleceted;
-        var owned = P.IsOwned(ShopFamily.Character, index);
-        ShowOffer(owned || CharacterUnlockedOnce(index), PriceOf(character_Prices, index), CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text);
-        Show(CharacterRewarded_Btn, !owned && !CharacterUnlockedOnce(index));
-    }
+    private void ShowCharacterOffer() => ShowOfferWithFreeTry(ShopFamily.Character, character_IndexSeleceted, character_Prices,
+        _characterFreeTry, CharacterBuy_Btn, CharacterSelect_Btn, CharacterPrice_Text, CharacterRewarded_Btn);
 
     public void CharacterPurchase()
     {
@@ -53,35 +46,20 @@ public sealed partial class menumanager
     /// <summary>As <see cref="SelectPlayer"/>: stored when owned, in memory only for the character unlocked for this visit.</summary>
     public void SelectCharacter()
     {
-        var index = character_IndexSeleceted;
-        if (P.IsOwned(ShopFamily.Character, index))
+        switch (SelectWithFreeTry(ShopFamily.Character, character_IndexSeleceted, Keys.Character, _characterFreeTry))
         {
-            P.SetInt(Keys.Character, index);
-            characterSelectedOnceGP = false;
-        }
-        else if (CharacterUnlockedOnce(index))
-        {
-            characterSelectOnce = index;
-            characterSelectedOnceGP = true;
+            case true: characterSelectedOnceGP = false; break;
+            case false: (characterSelectOnce, characterSelectedOnceGP) = (character_IndexSeleceted, true); break;
         }
     }
 
-    public void CharacterPurchaseRewarded()
-    {
-        characterUnlockOnce = true;
-        characterUnlockOnceIndex = character_IndexSeleceted;
-        AdsController._instance?.RewardedVideoAd_WithFallback();
-    }
+    public void CharacterPurchaseRewarded() => AskFreeTry(_characterFreeTry, character_IndexSeleceted);
 
     /// <summary>Pays a watched rewarded video asked for by <see cref="CharacterPurchaseRewarded"/>; false when none is pending.</summary>
     public bool GrantCharacterUnlockOnce()
     {
-        if (!characterUnlockOnce) return false;
-        characterUnlockOnce = false;
-        if (characterUnlockOnceIndex < 0) return true;
-        characterSelectedOnce = true;
-        characterSelectedOnceIndex = characterUnlockOnceIndex;
-        if (character_IndexSeleceted == characterSelectedOnceIndex) ShowCharacterOffer();
+        if (!_characterFreeTry.Grant()) return false;
+        if (_characterFreeTry.IsGrantedFor(character_IndexSeleceted)) ShowCharacterOffer();
         return true;
     }
 

@@ -1,5 +1,4 @@
 using Swerve.Engine;
-using Swerve.Game.Ads;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -18,12 +17,13 @@ public sealed partial class menumanager
     public int player_IndexSeleceted;
     public GameObject? PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text, PlayerRewarded_Btn;
 
+    private readonly OneTimeUnlock _playerFreeTry = new();
     /// <summary>A rewarded one-time unlock of a player is pending; <see cref="playerUnlockOnceIndex"/> is the player it is for.</summary>
-    public bool playerUnlockOnce;
-    public int playerUnlockOnceIndex = -1;
+    public bool playerUnlockOnce { get => _playerFreeTry.Asked; set => _playerFreeTry.Asked = value; }
+    public int playerUnlockOnceIndex => _playerFreeTry.AskedIndex;
     /// <summary>A one-time unlock was granted in this visit, for <see cref="playerSelectedOnceIndex"/> only.</summary>
-    public bool playerSelectedOnce;
-    public int playerSelectedOnceIndex = -1;
+    public bool playerSelectedOnce => _playerFreeTry.Granted;
+    public int playerSelectedOnceIndex => _playerFreeTry.GrantedIndex;
 
     public void PlayerSelection(string side)
     {
@@ -34,15 +34,8 @@ public sealed partial class menumanager
         ShowPlayerOffer();
     }
 
-    private bool PlayerUnlockedOnce(int index) => playerSelectedOnce && playerSelectedOnceIndex == index;
-
-    private void ShowPlayerOffer()
-    {
-        var index = player_IndexSeleceted;
-        var owned = P.IsOwned(ShopFamily.Player, index);
-        ShowOffer(owned || PlayerUnlockedOnce(index), PriceOf(player_Prices, index), PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text);
-        Show(PlayerRewarded_Btn, !owned && !PlayerUnlockedOnce(index));
-    }
+    private void ShowPlayerOffer() => ShowOfferWithFreeTry(ShopFamily.Player, player_IndexSeleceted, player_Prices, _playerFreeTry,
+        PlayerBuy_Btn, PlayerSelect_Btn, PlayerPrice_Text, PlayerRewarded_Btn);
 
     public void PlayerPurchase()
     {
@@ -56,26 +49,15 @@ public sealed partial class menumanager
     /// </summary>
     public void SelectPlayer()
     {
-        var index = player_IndexSeleceted;
-        if (P.IsOwned(ShopFamily.Player, index))
+        switch (SelectWithFreeTry(ShopFamily.Player, player_IndexSeleceted, Keys.Player, _playerFreeTry))
         {
-            P.SetInt(Keys.Player, index);
-            playerSelectedOnceGP = false;
-        }
-        else if (PlayerUnlockedOnce(index))
-        {
-            playerSelectOnce = index;
-            playerSelectedOnceGP = true;
+            case true: playerSelectedOnceGP = false; break;
+            case false: (playerSelectOnce, playerSelectedOnceGP) = (player_IndexSeleceted, true); break;
         }
     }
 
     /// <summary>Asks for a rewarded video that lets the player on display play without buying him, for this visit.</summary>
-    public void PlayerPurchaseRewarded()
-    {
-        playerUnlockOnce = true;
-        playerUnlockOnceIndex = player_IndexSeleceted;
-        AdsController._instance?.RewardedVideoAd_WithFallback();
-    }
+    public void PlayerPurchaseRewarded() => AskFreeTry(_playerFreeTry, player_IndexSeleceted);
 
     /// <summary>
     /// Pays a watched rewarded video asked for by <see cref="PlayerPurchaseRewarded"/>: the player it was asked for
@@ -83,12 +65,8 @@ public sealed partial class menumanager
     /// </summary>
     public bool GrantPlayerUnlockOnce()
     {
-        if (!playerUnlockOnce) return false;
-        playerUnlockOnce = false;
-        if (playerUnlockOnceIndex < 0) return true;
-        playerSelectedOnce = true;
-        playerSelectedOnceIndex = playerUnlockOnceIndex;
-        if (player_IndexSeleceted == playerSelectedOnceIndex) ShowPlayerOffer();
+        if (!_playerFreeTry.Grant()) return false;
+        if (_playerFreeTry.IsGrantedFor(player_IndexSeleceted)) ShowPlayerOffer();
         return true;
     }
 

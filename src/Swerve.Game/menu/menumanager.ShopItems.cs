@@ -1,4 +1,5 @@
 using Swerve.Engine;
+using Swerve.Game.Ads;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -33,6 +34,36 @@ public sealed partial class menumanager
         Show(select, selectable);
         Show(priceText, !selectable);
         if (!selectable && priceText?.GetComponentInChildren<UiLabel>(true) is { } label) label.Text = PriceText(price);
+    }
+
+    /// <summary>The offer of a player or keeper: as <see cref="ShowOffer"/>, and the free try while it is neither owned nor unlocked.</summary>
+    private static void ShowOfferWithFreeTry(ShopFamily family, int index, int[] prices, OneTimeUnlock freeTry,
+        GameObject? buy, GameObject? select, GameObject? priceText, GameObject? rewarded)
+    {
+        var owned = P.IsOwned(family, index);
+        ShowOffer(owned || freeTry.IsGrantedFor(index), PriceOf(prices, index), buy, select, priceText);
+        Show(rewarded, !owned && !freeTry.IsGrantedFor(index));
+    }
+
+    /// <summary>
+    /// Selecting a player or keeper: an owned one is stored under <paramref name="key"/> (true); the one unlocked for
+    /// this visit is only chosen in memory (false); any other is not selectable (null).
+    /// </summary>
+    private static bool? SelectWithFreeTry(ShopFamily family, int index, string key, OneTimeUnlock freeTry)
+    {
+        if (P.IsOwned(family, index))
+        {
+            P.SetInt(key, index);
+            return true;
+        }
+        return freeTry.IsGrantedFor(index) ? false : null;
+    }
+
+    /// <summary>Asks for the rewarded video of a free try of the item at <paramref name="index"/>.</summary>
+    private static void AskFreeTry(OneTimeUnlock freeTry, int index)
+    {
+        freeTry.Ask(index);
+        AdsController._instance?.RewardedVideoAd_WithFallback();
     }
 
     /// <summary>A price as the player reads it: the number followed by "$".</summary>
