@@ -114,8 +114,8 @@ public static partial class MainMenuScene
         var row = 0.72f;
         var price = Ui.Panel(card, "Price", new(rewarded == null ? 0.3f : 0.17f, row), MenuUi.Centre, Vector2.Zero, new(260f, 92f), new Color(0f, 0f, 0f, 0.35f), 46f);
         Ui.Icon(price, "Coin", UiIcon.Coin, new(0.2f, 0.5f), new(54f, 54f), Ui.Gold);
-        Ui.Label(price, "Amount", "", 44f, new(0.6f, 0.5f), new(170f, 60f), color: Ui.Gold).Outline = false;
-        var buyButton = Ui.Button(card, "BuyButton", "BUY", new(rewarded == null ? 0.66f : 0.49f, row), new(300f, 96f), b.Act(buy), Ui.Accent, UiIcon.Coin);
+        Ui.Label(price, "Amount", "", 44f, new(0.63f, 0.5f), new(170f, 60f), color: Ui.Gold).Outline = false;
+        var buyButton = Ui.Button(card, "BuyButton", "BUY", new(rewarded == null ? 0.66f : 0.49f, row), new(280f, 96f), b.Act(buy), Ui.Accent, UiIcon.Coin);
         buyButton.KeyRole = UiKeyRole.Submit;
         var selectButton = Ui.Button(card, "SelectButton", "SELECT", new(0.5f, row), new(420f, 96f), b.Act(select), Ui.Accent, UiIcon.Check);
         selectButton.KeyRole = UiKeyRole.Submit;
@@ -124,7 +124,7 @@ public static partial class MainMenuScene
         GameObject? rewardedButton = null;
         if (rewarded != null)
         {
-            var video = Ui.Button(card, "TryFreeButton", "TRY FREE", new(0.81f, row), new(300f, 96f), b.Act(rewarded), Ui.Gold.WithAlpha(0.95f), UiIcon.Video);
+            var video = Ui.Button(card, "TryFreeButton", "TRY FREE", new(0.815f, row), new(280f, 96f), b.Act(rewarded), Ui.Gold.WithAlpha(0.95f), UiIcon.Video);
             if (video.GetComponentInChildren<UiLabel>(true) is { } text) text.Color = DarkText;
             if (video.GetComponentInChildren<UiImage>(true) is { } icon) icon.Tint = DarkText;
             rewardedButton = video.GameObject;
