@@ -24,6 +24,8 @@ public sealed partial class menumanager
     /// <summary>A one-time unlock was granted in this visit, for <see cref="playerSelectedOnceIndex"/> only.</summary>
     public bool playerSelectedOnce => _playerFreeTry.Granted;
     public int playerSelectedOnceIndex => _playerFreeTry.GrantedIndex;
+    /// <summary>The player at <paramref name="index"/> was unlocked for this visit by a watched video.</summary>
+    public bool PlayerFreeTryGranted(int index) => _playerFreeTry.IsGrantedFor(index);
 
     public void PlayerSelection(string side)
     {

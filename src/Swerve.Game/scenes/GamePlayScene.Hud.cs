@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Match;
-using Swerve.Game.Menu;
 
 namespace Swerve.Game.Scenes;
 
@@ -99,9 +98,7 @@ public static partial class GamePlayScene
         var retry = Ui.Button(card, "PauseRetry", "RETRY", new(0.3f, 0.86f), new(280f, 84f), play.Retry, Ui.PanelFill, UiIcon.Retry);
         var menu = Ui.Button(card, "PauseMenu", "MENU", new(0.7f, 0.86f), new(280f, 84f), play.mainMenu, Ui.PanelFill, UiIcon.Home);
         // The arrow keys reach RETRY and MENU too; RESUME has the focus each time the card opens.
-        var focus = card.GameObject.AddComponent<KeyFocus>();
-        focus.Buttons.AddRange([resume, retry, menu]);
-        focus.Ring = MenuUi.Ring(resume.GameObject, "FocusRing", new Color(1f, 1f, 1f, 0.9f));
+        MenuUi.ArrowKeys(card, 1, resume, retry, menu);
         play.pausePanel = root;
         root.SetActive(false);
     }

@@ -50,7 +50,7 @@ public static partial class MainMenuScene
         stars.levelsNo = holders;
         m.levelSelectionParent = grid.GameObject;
 
-        var focus = Focus(page, LevelColumns, buttons);
+        var focus = MenuUi.ArrowKeys(page, LevelColumns, buttons);
         focus.Initial = () => Math.Clamp(P.GetInt(Keys.LevelUnlock), 0, menumanager.LevelCount - 1);
         focus.BringIntoView = pager.ShowPageOf;
         var previous = Ui.Button(page, "PreviousPage", "", new(0f, 0.53f), new(120f, 120f),

@@ -45,7 +45,7 @@ public static partial class MainMenuScene
             .Set(x => { x.Pivot = new(1f, 0f); x.Offset = new(-36f, 280f); x.CornerRadius = 28f; x.KeyRole = UiKeyRole.Cancel; });
 
         BuildStadiumPictures(panel, m);
-        Focus(panel, 1, play, shop, spin, cash, settings);
+        MenuUi.ArrowKeys(panel, 1, play, shop, spin, cash, settings);
         m.mainPanel = root;
     }
 
@@ -114,13 +114,4 @@ public static partial class MainMenuScene
 
     private static void Show(GameObject? go, bool visible = true) => go?.SetActive(visible);
 
-    /// <summary>Arrow keys walk these buttons; the focused one answers Enter and Space.</summary>
-    private static KeyFocus Focus(UiPanel panel, int columns, params UiButton[] buttons)
-    {
-        var focus = panel.GameObject.AddComponent<KeyFocus>();
-        focus.Columns = columns;
-        focus.Buttons.AddRange(buttons);
-        focus.Ring = MenuUi.Ring(buttons[0].GameObject, "FocusRing", new Color(1f, 1f, 1f, 0.9f));
-        return focus;
-    }
 }

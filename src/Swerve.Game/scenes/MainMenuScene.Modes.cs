@@ -61,7 +61,7 @@ public static partial class MainMenuScene
             buttons[i] = card;
         }
         m.modesLock = locks;
-        Focus(page, 5, buttons);
+        MenuUi.ArrowKeys(page, 5, buttons);
         if (kickoffHint != null)
         {
             kickoffHint.GameObject.AddComponent<HintPulse>().Target = kickoffHint;

@@ -38,7 +38,7 @@ public static partial class MainMenuScene
         list.AddRange(levels);
         list.Add(privacy);
         list.Add(rate);
-        Focus(page, 1, [.. list]);
+        MenuUi.ArrowKeys(page, 1, [.. list]);
         m.settingPanel = root;
     }
 

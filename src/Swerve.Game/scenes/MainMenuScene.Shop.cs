@@ -82,7 +82,7 @@ public static partial class MainMenuScene
         }
         MenuUi.Text(panel, "FrontHint", "Pick a family, or press Tab to walk through them all.", 28f, new(0f, 0f), new(720f, 40f))
             .Set(l => { l.Pivot = new(0f, 0f); l.Offset = new(110f, 840f); l.Align = TextAlign.Left; });
-        Focus(panel, 2, tiles);
+        MenuUi.ArrowKeys(panel, 2, tiles);
         m.ShopMainImage = front;
     }
 

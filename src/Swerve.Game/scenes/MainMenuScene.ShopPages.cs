@@ -141,7 +141,7 @@ public static partial class MainMenuScene
         StatRow(board, "Shirt", "SHIRT", "#" + ShowroomItems.PlayerNumber(index), 0.45f);
         StatRow(board, "Height", "HEIGHT", ShowroomItems.PlayerHeight(index), 0.61f);
         var status = StatRow(board, "Status", "STATUS", "", 0.79f);
-        int State() => Progress.Progress.IsOwned(ShopFamily.Player, index) ? 0 : m.playerSelectedOnce && m.playerSelectedOnceIndex == index ? 1 : 2;
+        int State() => Progress.Progress.IsOwned(ShopFamily.Player, index) ? 0 : m.PlayerFreeTryGranted(index) ? 1 : 2;
         LiveText.Follow(status, State, () => State() switch { 0 => "OWNED", 1 => "FREE TRY", _ => menumanager.PriceText(m.player_Prices[index]) });
         board.GameObject.SetActive(false);
         return board.GameObject;

@@ -83,6 +83,16 @@ public static class MenuUi
         return ring;
     }
 
+    /// <summary>Arrow keys walk these buttons, <paramref name="columns"/> to a row, under a ring; the focused one answers Enter and Space.</summary>
+    public static KeyFocus ArrowKeys(UiPanel panel, int columns, params UiButton[] buttons)
+    {
+        var focus = panel.GameObject.AddComponent<KeyFocus>();
+        focus.Columns = columns;
+        focus.Buttons.AddRange(buttons);
+        focus.Ring = Ring(buttons[0].GameObject, "FocusRing", new Color(1f, 1f, 1f, 0.9f));
+        return focus;
+    }
+
     /// <summary>A round icon button with a small caption under it.</summary>
     public static UiButton RoundButton(Component parent, string name, string caption, UiIcon icon, Vector2 anchor, Action onClick, Color? fill = null)
     {
