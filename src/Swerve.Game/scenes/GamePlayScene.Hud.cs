@@ -45,8 +45,8 @@ public static partial class GamePlayScene
         (follow.Label, follow.Target) = (play.TimeText, clock.GameObject);
 
         // Top-right: pause.
-        Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
-            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; });
+        play.pauseButton = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; }).GameObject;
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
             .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); b.KeyRole = UiKeyRole.Submit; });

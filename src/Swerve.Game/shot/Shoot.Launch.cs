@@ -28,7 +28,8 @@ public partial class Shoot
         _ball.Velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
         _ball.AngularVelocity = new Vector3(0f, side, 0f);
         EventShootHandlers.Handlers?.Invoke();
-        Log.Debug("shoot ");
+        // One line a shot: when the release was read, when the ball left and from where it was aimed (pixels, y up).
+        Log.Info($"shot: released {_releasedAt:0.000} s, struck {Time.time:0.000} s, from {beginPos.X:0},{beginPos.Y:0} to {pos.X:0},{pos.Y:0}");
         if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
     }
 

@@ -186,6 +186,7 @@ public partial class Shoot : Component
 
     protected override void FixedUpdate()
     {
+        if (_isShooting && !_isShoot && _enableTouch && !_isInTutorial && PlayerShoots) CountDownToStrike();
         // Held on the physics clock, before each step, so no frame rate changes a flight.
         if (_isShooting && _isShoot && PlayerShoots) HoldForwardSpeed();
         ballVelocity = _ball.Velocity;

@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Keeper;
+using Swerve.Game.Match;
 
 namespace Swerve.Game.Shot;
 
@@ -46,6 +47,9 @@ public sealed class ShootAI : Shoot
 
     // Without a keeper in the scene there is nobody to hand control to: the player shoots.
     protected override bool PlayerShoots => (GoalKeeperHorizontalFly.share?._isAIControl ?? true) && willBeShootByUser;
+
+    // Without a match controller (a bare shooting scene) there is nothing to wait for.
+    protected override bool KicksAllowed => GamePlay.instance is not { IsDestroyed: false } play || play.AcceptsKicks;
 
     public override void goalEvent(bool isGoal, Area area)
     {
