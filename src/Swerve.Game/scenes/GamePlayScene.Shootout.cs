@@ -36,9 +36,8 @@ public static partial class GamePlayScene
             }
             view.Goals[side] = Ui.Label(board, $"Goals{side}", "0", 54f, new(0.91f, y), new(90f, 64f), color: Ui.Gold);
         }
-        view.Caption = Ui.Label(hud.GetComponent<UiCanvas>()!, "ShootoutCaption", "", 30f, new(0.5f, 0f), new(1100f, 44f));
-        view.Caption.Pivot = new(0.5f, 0f);
-        view.Caption.Offset = new(0f, 222f);
+        var strip = Ui.Panel(hud, "ShootoutCaptionStrip", new(0.5f, 0f), new(0.5f, 0f), new(0f, 218f), new(1240f, 52f), Ui.PanelFill, 26f);
+        view.Caption = Ui.Label(strip, "ShootoutCaption", "", 28f, Centre, new(1220f, 44f));
 
         BuildShootoutCard(hud, play);
     }
