@@ -21,7 +21,7 @@ public sealed partial class GamePlay
     private bool _offerOpen;
 
     /// <summary>One of the match's end cards is up.</summary>
-    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel);
+    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel) || Shown(shootoutPanel);
 
     /// <summary>
     /// Play is on: the walk-in is over, PLAY has closed the start card and no card or panel stands over the pitch,
@@ -43,7 +43,8 @@ public sealed partial class GamePlay
         }
         if (Shown(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
         LiveTexts();
-        KeeperDifficulty(mode);
+        if (mode == Modes.Shootout) ShootoutKeeper();
+        else KeeperDifficulty(mode);
         Hud();
         switch (mode)
         {
@@ -58,6 +59,7 @@ public sealed partial class GamePlay
             case Modes.Freekick or Modes.Penalty or Modes.Corner:
                 if (totalShots <= 0) End(finishPanel, P.HighScoreKey(mode)!);
                 break;
+            case Modes.Shootout: ShootoutRules(); break;
         }
     }
 
