@@ -86,22 +86,27 @@ public partial class Shoot
     {
         _dragging = false;
         if (Moved(p)) (_prePos, _curPos) = (_curPos, p);
-        if (QualifiesAsKick(p) && KicksAllowed)
-        {
-            _kickAim = p;
-            StartWindUp();
-            _kickReleased = true;
-            // The rest of the run-up fits in the time left to the strike: a flick's plays faster, a held one as it is.
-            var left = KickContactTime - _windUpClock;
-            _strikeIn = MathF.Min(left, StrikeAfterRelease);
-            _windUpPace = _strikeIn > 0f ? left / _strikeIn : 1f;
-            _releasedAt = Time.time;
-        }
+        if (QualifiesAsKick(p) && KicksAllowed) LetGo(p, StrikeAfterRelease);
         else
         {
             CancelWindUp();
             rejectedDrags++;
         }
+    }
+
+    /// <summary>
+    /// The kick is let go at <paramref name="aim"/>: the rest of the run-up fits in at most <paramref name="strikeIn"/>
+    /// seconds, so a flick's plays faster and a held one's as it is.
+    /// </summary>
+    private void LetGo(Vector3 aim, float strikeIn)
+    {
+        _kickAim = aim;
+        StartWindUp();
+        _kickReleased = true;
+        var left = KickContactTime - _windUpClock;
+        _strikeIn = MathF.Min(left, strikeIn);
+        _windUpPace = _strikeIn > 0f ? left / _strikeIn : 1f;
+        _releasedAt = Time.time;
     }
 
     private void StartWindUp()
@@ -174,9 +179,8 @@ public partial class Shoot
         if (!QualifiesAsKick(to)) return false;
         _kickByComputer = true;
         _dragging = false;
-        _kickAim = to;
-        _kickReleased = true;
-        StartWindUp();
+        // Nobody waits on a mouse here: the computer's figure takes its whole run-up.
+        LetGo(to, KickContactTime);
         return true;
     }
 
@@ -184,8 +188,8 @@ public partial class Shoot
     protected void AdvanceComputerKick()
     {
         if (!_isShooting || !_windingUp || !_kickByComputer) return;
-        _windUpClock += Time.deltaTime;
-        AdvanceWindUp();
+        _windUpClock += Time.deltaTime * _windUpPace;
+        PoseWindUp();
     }
 
     /// <summary>Forgets any drag of the turn before.</summary>

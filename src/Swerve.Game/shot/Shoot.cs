@@ -186,7 +186,8 @@ public partial class Shoot : Component
 
     protected override void FixedUpdate()
     {
-        if (_isShooting && !_isShoot && _enableTouch && !_isInTutorial && PlayerShoots) CountDownToStrike();
+        // A let-go kick is struck whoever let it go, the player or the computer.
+        if (_isShooting && !_isShoot) CountDownToStrike();
         // Held on the physics clock, before each step, so no frame rate changes a flight.
         if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer)) HoldForwardSpeed();
         ballVelocity = _ball.Velocity;
