@@ -199,7 +199,8 @@ public sealed class DesktopHost
             else input.PointerUp(at);
             (pressed, released) = (pressed || edge.Down, released || !edge.Down);
         }
-        if (!released && p != input.PointerPosition) input.PointerMove(p);
+        // Only a real movement moves the game's pointer: a still mouse never overrides a script's pointer.
+        if (!released && (pressed || Raylib.GetMouseDelta() != Vector2.Zero)) input.PointerMove(p);
     }
 
     private void FeedKeys(InputState input)
