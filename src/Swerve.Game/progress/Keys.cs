@@ -47,6 +47,8 @@ public static class Keys
     // Settings and first run
     public const string Music = "music";
     public const string Sound = "sound";
+    /// <summary>The aim guide in the match: 2 off, anything else (absent included) on.</summary>
+    public const string AimGuide = "aimguide";
     public const string Quality = "quality";
     public const string StartGame = "startgame";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Shot;
 
 namespace Swerve.Game.Scenes;
 
@@ -63,6 +64,7 @@ public static partial class GamePlayScene
 
     public const string StartHint = "Drag up from the ball and let go: it flies towards the point you let go over,";
     public const string StartHintAim = "and the longer the drag, the higher it goes. Move the mouse in flight to bend it.";
+    public const string StartHintGuide = "While you hold, the gold ring on the goal shows where the ball crosses if you let go.";
 
     private static void BuildStartPanel(GameObject canvas, GamePlay play)
     {
@@ -73,10 +75,15 @@ public static partial class GamePlayScene
         Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.16f), new(90f, 90f), Ui.Gold);
         // The scene's own text, kept when no mode is stored. Sized so the longest mode line keeps clear of the edges.
         play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 56f, new(0.5f, 0.37f), new(1060f, 84f));
-        Ui.Label(card, "StartHint", StartHint, 32f, new(0.5f, 0.53f), new(1060f, 46f),
+        Ui.Label(card, "StartHint", StartHint, 32f, new(0.5f, 0.51f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
-        Ui.Label(card, "StartHintAim", StartHintAim, 32f, new(0.5f, 0.63f), new(1060f, 46f),
+        Ui.Label(card, "StartHintAim", StartHintAim, 32f, new(0.5f, 0.6f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
+        // Only where the guide is on: a card must not describe a ring that never shows.
+        var guideHint = Ui.Label(card, "StartHintGuide", StartHintGuide, 32f, new(0.5f, 0.69f), new(1060f, 46f),
+            color: new Color(1f, 0.86f, 0.35f, 0.95f));
+        guideHint.Outline = false;
+        guideHint.Enabled = AimGuide.Wanted;
         Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play)
             .KeyRole = UiKeyRole.Submit;
         play.levelSelectionStartPanel = root;

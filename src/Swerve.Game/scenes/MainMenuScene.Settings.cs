@@ -13,28 +13,32 @@ public static partial class MainMenuScene
         var root = MenuUi.Page(b.Canvas, "SettingPanel", "SETTINGS", b.Act(() => m.OpenPanel("back")), out var page);
         var card = MenuUi.Card(root, "SettingsCard", new(0.5f, 0.54f), new(1100f, 760f));
 
-        var music = Switch(card, "Music", "MUSIC", UiIcon.Music, 0.14f, b.Act(() => m.SettingControl("ismusic")), out var musicOn);
-        var sound = Switch(card, "Sound", "SOUND", UiIcon.Sound, 0.32f, b.Act(() => m.SettingControl("issound")), out var soundOn);
+        var music = Switch(card, "Music", "MUSIC", UiIcon.Music, 0.12f, b.Act(() => m.SettingControl("ismusic")), out var musicOn);
+        var sound = Switch(card, "Sound", "SOUND", UiIcon.Sound, 0.27f, b.Act(() => m.SettingControl("issound")), out var soundOn);
         (m.musicON, m.soundON) = (musicOn, soundOn);
+        AimGuideSwitch? aim = null;
+        var aimButton = Switch(card, "AimGuide", "AIM GUIDE", UiIcon.Target, 0.42f, b.Act(() => aim!.Toggle()), out var aimOn);
+        aim = aimButton.GameObject.AddComponent<AimGuideSwitch>();
+        aim.On = aimOn;
 
-        Row(card, "Graphics", "GRAPHICS", UiIcon.Settings, 0.53f);
+        Row(card, "Graphics", "GRAPHICS", UiIcon.Settings, 0.58f);
         var names = QualityLevels.Names;
         var levels = new UiButton[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             var level = i;
-            levels[i] = Ui.Button(card, "Quality" + names[i], names[i].ToUpperInvariant(), new(0.62f + (i - (names.Length - 1) * 0.5f) * 0.2f, 0.53f),
+            levels[i] = Ui.Button(card, "Quality" + names[i], names[i].ToUpperInvariant(), new(0.62f + (i - (names.Length - 1) * 0.5f) * 0.2f, 0.58f),
                 new(200f, 86f), b.Act(() => m.quialitySetting(level)), MenuUi.Slate);
         }
         card.GameObject.AddComponent<QualityChoice>().Buttons = levels;
-        MenuUi.Text(card, "GraphicsHint", "Lower levels draw fewer details and run faster on older computers.", 24f, new(0.5f, 0.64f), new(1000f, 36f));
+        MenuUi.Text(card, "GraphicsHint", "Lower levels draw fewer details and run faster on older computers.", 24f, new(0.5f, 0.68f), new(1000f, 36f));
 
         var privacy = Ui.Button(card, "PrivacyLink", "PRIVACY POLICY", new(0.3f, 0.84f), new(420f, 90f), b.Act(() => m.Btn_ftn("privacy")), MenuUi.Slate, UiIcon.Shield);
         var rate = Ui.Button(card, "RateLink", "RATE US", new(0.7f, 0.84f), new(420f, 90f), b.Act(() => m.Btn_ftn("rateus")), MenuUi.Slate, UiIcon.Heart);
         foreach (var link in new[] { privacy, rate })
             if (link.GetComponentInChildren<UiLabel>() is { } text) (text.FontSize, text.Offset) = (32f, new(16f, 0f));
 
-        var list = new List<UiButton> { music, sound };
+        var list = new List<UiButton> { music, sound, aimButton };
         list.AddRange(levels);
         list.Add(privacy);
         list.Add(rate);
@@ -64,6 +68,26 @@ public static partial class MainMenuScene
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.8f, 0.5f), new(70f, 70f), Color.White, 35f); });
         on = onLook.GameObject;
         return button;
+    }
+}
+
+/// <summary>The aim guide's switch: shows the stored choice and stores a change (2 off, 1 on).</summary>
+public sealed class AimGuideSwitch : Component
+{
+    public GameObject? On;
+
+    protected override void OnEnable() => Show();
+
+    public void Toggle()
+    {
+        Progress.Progress.SetInt(Progress.Keys.AimGuide, Shot.AimGuide.Wanted ? 2 : 1);
+        Show();
+    }
+
+    private void Show()
+    {
+        var wanted = Shot.AimGuide.Wanted;
+        if (On != null && On.ActiveSelf != wanted) On.SetActive(wanted);
     }
 }
 

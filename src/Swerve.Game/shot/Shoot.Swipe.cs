@@ -45,6 +45,9 @@ public partial class Shoot
     /// <summary>Drags released without qualifying, this match.</summary>
     public int rejectedDrags;
 
+    /// <summary>A drag is held that would kick if let go now: the aim guide shows where.</summary>
+    public bool DragCounts => _dragging && _windingUp && !_kickReleased && !_isShoot;
+
     /// <summary>Longer than the minimum and upwards from the press.</summary>
     public bool QualifiesAsKick(Vector3 p) => (p - beginPos).Length() > minDistance && p.Y - beginPos.Y > 0f;
 

@@ -162,11 +162,14 @@ public partial class Shoot : Component
         }
     }
 
-    private void HoldForwardSpeed()
+    private void HoldForwardSpeed() => _ball.Velocity = HeldForward(_ball.Velocity);
+
+    /// <summary>A velocity with its forward part, towards the goal, put back to the turn's speed.</summary>
+    private Vector3 HeldForward(Vector3 velocity)
     {
-        var local = _ballParent.InverseTransformDirection(_ball.Velocity);
+        var local = _ballParent.InverseTransformDirection(velocity);
         local.Z = _zVelocity;
-        _ball.Velocity = _ballParent.TransformDirection(local);
+        return _ballParent.TransformDirection(local);
     }
 
     private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);

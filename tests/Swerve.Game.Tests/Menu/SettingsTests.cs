@@ -4,7 +4,7 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Menu;
 
-/// <summary>The music and sound switches flip what the player sees and store it; the quality buttons store and apply.</summary>
+/// <summary>The music, sound and aim guide switches flip what the player sees and store it; the quality buttons store and apply.</summary>
 public sealed class SettingsTests
 {
     private static MenuHost Settings(params (string, object)[] keys)
@@ -56,6 +56,22 @@ public sealed class SettingsTests
         Assert.Equal(0, m.Runtime.Application.QualityLevel);
     }
 
+    [Theory]
+    [InlineData(0, true, 2)]
+    [InlineData(1, true, 2)]
+    [InlineData(2, false, 1)] // stored as off: shown off, and the first press turns it on
+    public void The_aim_guide_switch_shows_the_stored_choice_on_by_default_and_stores_each_press(int stored, bool shownOn, int afterPress)
+    {
+        using var m = Settings(("aimguide", stored));
+        var on = m.Runtime.Objects.Single(o => o.Name == "AimGuideON");
+        Assert.Equal(shownOn, on.ActiveSelf);
+        m.Press("AimGuideSwitch");
+        Assert.Equal(afterPress, m.Store.GetInt("aimguide"));
+        Assert.Equal(afterPress == 1, on.ActiveSelf);
+        m.Press("AimGuideSwitch");
+        Assert.Equal(afterPress == 1 ? 2 : 1, m.Store.GetInt("aimguide"));
+    }
+
     [Fact]
     public void Arrow_keys_and_enter_reach_every_setting()
     {
@@ -63,6 +79,9 @@ public sealed class SettingsTests
         m.Key(Key.Down);
         m.Key(Key.Enter);
         Assert.Equal(2, m.Store.GetInt("sound"));
+        m.Key(Key.Down);
+        m.Key(Key.Enter);
+        Assert.Equal(2, m.Store.GetInt("aimguide"));
         m.Key(Key.Down);
         m.Key(Key.Down);
         m.Key(Key.Right);
