@@ -94,6 +94,7 @@ public partial class Shoot
         {
             CancelWindUp();
             rejectedDrags++;
+            if (KicksAllowed) Log.Info($"drag refused at {Time.time:0.000} s: from {beginPos.X:0},{beginPos.Y:0} to {p.X:0},{p.Y:0}");
         }
     }
 
