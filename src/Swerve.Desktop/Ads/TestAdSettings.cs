@@ -35,7 +35,7 @@ public sealed record TestAdSettings
     public static readonly string[] Names =
     [
         "fill", "delay", "fail", "showfail", "length", "banner-unit", "interstitial-unit", "rewarded-unit", "keyword", "test-device",
-        "video-android-game-id", "video-ios-game-id", "video-test-mode",
+        "video-android-game-id", "video-ios-game-id", "video-test-mode", "interstitial-gap",
     ];
 
     /// <summary>Settings from the file's entries and the command line's --ads values.</summary>
@@ -71,6 +71,7 @@ public sealed record TestAdSettings
             case "video-android-game-id": return this with { Identifiers = id with { VideoAndroidGameId = Text(value, where) } };
             case "video-ios-game-id": return this with { Identifiers = id with { VideoIosGameId = Text(value, where) } };
             case "video-test-mode": return this with { Identifiers = id with { VideoTestMode = Flag(value, where) } };
+            case "interstitial-gap": return this with { Identifiers = id with { InterstitialGapSeconds = Seconds(value, where, 0, 86400) } };
             default: throw Unknown(name, where);
         }
     }

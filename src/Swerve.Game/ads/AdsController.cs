@@ -128,9 +128,13 @@ public sealed partial class AdsController : Component
         video.ShowAd();
     }
 
-    /// <summary>Shows an interstitial: the main network's if one has loaded, otherwise the video network's once it has loaded.</summary>
+    /// <summary>
+    /// Shows an interstitial, unless one would come too soon after the last full-window ad: the main network's if
+    /// one has loaded, otherwise the video network's once it has loaded.
+    /// </summary>
     public void Complete_Ad()
     {
+        if (!InterstitialDue("match")) return;
         if (interstitialAd != null && interstitialAd.IsLoaded())
         {
             interstitialAd.Show();

@@ -44,7 +44,7 @@ public sealed class MatchRewardTests
 
     [Theory]
     [InlineData("length=2", "Swerve test network", false)]
-    [InlineData("main.fill=0,length=2", "Swerve test video network", true)]
+    [InlineData("main.fill=0,length=2,interstitial-gap=0", "Swerve test video network", true)]
     public void Three_extra_shots_close_the_offer_and_only_the_main_network_stops_the_interstitials(string ads, string network, bool interstitialsAfter)
     {
         using var run = new AdRun(ads, keys: OutOfReach);
