@@ -27,6 +27,12 @@ public sealed partial class AdsController : Component
     public bool showAdOnFail = true;
     public bool ConnectionAvailable;
 
+    /// <summary>One of the run's ad networks needs the internet: only then do the scenes wait for a connection.</summary>
+    public static bool NetworkNeeded => AdNetworks.Main.NeedsNetwork || AdNetworks.Video.NeedsNetwork;
+
+    /// <summary>The scenes stand still behind their connection notice: a network is needed and the probe finds none.</summary>
+    public bool WaitingForNetwork => NetworkNeeded && !ConnectionAvailable;
+
     public event Action? OnAdLoadedEvent;
     public event Action? OnAdFailedToLoadEvent;
     public event Action? OnAdOpeningEvent;

@@ -1,4 +1,5 @@
 using Swerve.Engine;
+using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Ads;
 
@@ -91,6 +92,7 @@ public sealed class FortuneWheelTests
     public void Offline_the_menu_stops_time_and_the_wheel_stands_still_with_the_change_up()
     {
         using var w = new WheelHost(("chance", 1));
+        AdLayer.NeedingNetwork(w.Host.Runtime);
         var wheel = WheelHost.Wheel;
         wheel.TurnWheelTo(5);
         w.Host.RunSeconds(0.5f);

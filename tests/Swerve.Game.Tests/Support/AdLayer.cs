@@ -1,0 +1,15 @@
+using Swerve.Engine;
+using Swerve.Game.Platform;
+
+namespace Swerve.Game.Tests.Support;
+
+/// <summary>The ad layer a test run stands on.</summary>
+internal static class AdLayer
+{
+    /// <summary>Ad networks that cannot work offline, as a phone's are: the scenes then wait for a connection.</summary>
+    public static void NeedingNetwork(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        AdNetworks.Install(new NoMobileAds(needsNetwork: true), new NoVideoAds());
+    }
+}
