@@ -12,4 +12,11 @@ internal static class AdLayer
         runtime.MakeCurrent();
         AdNetworks.Install(new NoMobileAds(needsNetwork: true), new NoVideoAds());
     }
+
+    /// <summary>Interstitials asked for at every place the game asks, with no gap between them.</summary>
+    public static void WithoutInterstitialGap(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        AdNetworks.Install(new NoMobileAds(), new NoVideoAds(), new AdConfiguration { InterstitialGapSeconds = 0 });
+    }
 }
