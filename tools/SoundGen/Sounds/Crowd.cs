@@ -90,6 +90,46 @@ public static class Crowd
         return Sound.Stereo(left, right);
     }
 
+    /// <summary>A save: a rising "ooh!" as the keeper gets there, then warm applause for him.</summary>
+    public static Sound Save()
+    {
+        const double seconds = 3.4;
+        var rng = new Rng(23);
+        Vowel[] vowels = [Vowel.O, Vowel.U];
+        var voices = new List<Voice>();
+        for (var k = 0; k < 1600; k++)
+        {
+            voices.Add(new Voice
+            {
+                Start = Math.Abs(rng.Gauss()) * 0.06,
+                Attack = rng.Range(0.05, 0.15),
+                Hold = rng.Range(0.3, 0.8),
+                Release = rng.Range(0.4, 0.9),
+                Pitch = ShoutPitch(rng) * 0.95,
+                Rise = rng.Range(1.25, 1.45),
+                RiseTime = rng.Range(0.25, 0.45),
+                Fall = rng.Range(0.9, 1.0),
+                VibratoRate = rng.Range(4, 6),
+                VibratoDepth = rng.Range(0.004, 0.012),
+                Vowel = (int)(rng.Uniform() * vowels.Length),
+                Pan = (float)rng.Uniform(),
+                Gain = (float)rng.Range(0.3, 1.0),
+            });
+        }
+        for (var k = 0; k < 100; k++)
+        {
+            voices[k].Start = rng.Range(0, 0.008);
+            voices[k].Attack = rng.Range(0.012, 0.04);
+        }
+        var (left, right, size) = CrowdVoices.Render(voices, vowels, seconds, rng);
+        Roar(left, right, size, rng, 0.5f);
+        Applause(left, right, rng, from: 0.7, to: seconds, rate: t => 520 * Math.Min(1, (t - 0.7) / 0.4) * Math.Exp(-Math.Max(0, t - 1.6) / 0.9), level: 0.5f);
+        Stadium(left, right, 0.35f);
+        Audio.FadeOut(left, 0.6);
+        Audio.FadeOut(right, 0.6);
+        return Sound.Stereo(left, right);
+    }
+
     /// <summary>
     /// The crowd waiting between shots, to loop under the match: a few thousand people talking at once, a low
     /// rumble, scattered claps and now and then a section calling out. The end runs into the start without a seam.

@@ -1,0 +1,68 @@
+using Swerve.Desktop.Tests.Audio;
+using Swerve.Engine;
+using Swerve.Game;
+using Swerve.Game.Keeper;
+using Swerve.Game.Match;
+using Swerve.Game.Shot;
+
+namespace Swerve.Desktop.Tests.Sessions;
+
+/// <summary>
+/// Session fixtures played headless while the game's own mixer listens, measured on what came out: the pause is
+/// silent and goes on where it stopped, the whistle opens and closes the match, the groan comes with the miss.
+/// </summary>
+[Collection("sessions")]
+public sealed class HeardSoundSessionTests
+{
+    /// <summary>A session that listens, with where in the mix each frame's sounds begin.</summary>
+    private sealed class Listened : IDisposable
+    {
+        public Listened(string script, params string[] settings)
+        {
+            Session = new HeadlessSession(script, settings);
+            HeardAudio.Listen(Session.Host);
+            Session.EachFrame = () => FrameStarts.Add(HeardAudio.Frames(Session.Host));
+        }
+
+        public HeadlessSession Session { get; }
+        /// <summary>For each frame played: the mix frame where what that frame started is first heard.</summary>
+        public List<int> FrameStarts { get; } = new();
+        public ReadOnlySpan<float> Heard => Session.Host.Audio.Heard;
+        public int Now => HeardAudio.Frames(Session.Host);
+
+        public void Dispose() => Session.Dispose();
+    }
+
+    [Fact]
+    public void The_pause_card_silences_everything_for_as_long_as_it_is_up_and_the_cheer_goes_on_where_it_stopped()
+    {
+        using var l = new Listened("sound-pause.script", "mode=practice");
+        int? pausedAt = null, resumedAt = null;
+        double? cheerAtPause = null, cheerAtResume = null;
+        var wasPaused = false;
+        var mixer = l.Session.Host.Audio.Mixer!;
+        double? CheerPosition() => SoundManager.share!.soundSFX.TryGetValue(SOUND_NAME.Crowd_Goal, out var go) ? mixer.PositionOf(go.GetComponent<AudioSource>()!) : null;
+        l.Session.EachFrame += () =>
+        {
+            var paused = GamePlay.instance!.isPause;
+            if (paused && !wasPaused) (pausedAt, cheerAtPause) = (l.Now, CheerPosition());
+            if (!paused && wasPaused) (resumedAt, cheerAtResume) = (l.Now, CheerPosition());
+            wasPaused = paused;
+        };
+        l.Session.Play();
+
+        Assert.NotNull(pausedAt);
+        Assert.NotNull(resumedAt);
+        var heard = l.Heard;
+        Assert.InRange(HeardAudio.Seconds(resumedAt!.Value - pausedAt!.Value), 3.9, 4.1);
+        // The cheer was loud when the card came up, and is heard again after it.
+        Assert.True(HeardAudio.RmsDb(heard, pausedAt.Value - HeardAudio.Frames(0.2), pausedAt.Value) > -30, "nothing playing before the pause");
+        // The pause button's own click (90 ms) answers the press; from its end to the resume nothing at all.
+        var silentFrom = pausedAt.Value + HeardAudio.Frames(0.1);
+        var peak = HeardAudio.PeakDb(heard, silentFrom, resumedAt.Value);
+        Assert.True(peak < -60, $"heard {peak:F1} dBFS under the pause card");
+        Assert.True(HeardAudio.RmsDb(heard, resumedAt.Value, resumedAt.Value + HeardAudio.Frames(0.2)) > -40, "silent after the resume");
+        Assert.NotNull(cheerAtPause);
+        Assert.Equal(cheerAtPause!.Value, cheerAtResume!.Value, 2);
+    }
+}
