@@ -65,4 +65,58 @@ public sealed class HeardSoundSessionTests
         Assert.NotNull(cheerAtPause);
         Assert.Equal(cheerAtPause!.Value, cheerAtResume!.Value, 2);
     }
+
+    [Fact]
+    public void The_whistle_is_heard_when_play_starts_and_again_with_the_end_card_and_the_won_level_gets_its_sting()
+    {
+        using var l = new Listened("kickoff-level.script", "mode=kickoff", "levelselected=0", "target=3", "shots=6");
+        int? started = null, ended = null;
+        l.Session.EachFrame += () =>
+        {
+            var play = GamePlay.instance!;
+            if (play.PlayStarted && started == null) started = l.Now;
+            if (play.EndCardShown && ended == null) ended = l.Now;
+        };
+        l.Session.Play();
+
+        Assert.NotNull(started);
+        Assert.NotNull(ended);
+        var heard = l.Heard;
+        // The pea whistle's tone near 2.9 kHz stands far out of the crowd in the half second after each moment.
+        foreach (var at in new[] { started!.Value, ended!.Value })
+        {
+            var before = HeardAudio.ToneDb(heard, at - HeardAudio.Frames(0.3), at, 2880);
+            var after = HeardAudio.ToneDb(heard, at, at + HeardAudio.Frames(0.3), 2880);
+            Assert.True(after > before + 20, $"whistle at {HeardAudio.Seconds(at):F2} s: {before:F1} dB before, {after:F1} dB after");
+        }
+        Assert.Equal(2, l.Session.Host.Audio.StartsOf("Whistle"));
+        Assert.Equal(1, l.Session.Host.Audio.StartsOf("Sting_Level_Won"));
+        Assert.Equal(0, l.Session.Host.Audio.StartsOf("Sting_Level_Failed"));
+    }
+
+    [Fact]
+    public void The_crowd_groans_within_a_fifth_of_a_second_of_the_ball_crossing_the_line_wide()
+    {
+        using var l = new Listened("practice-three-shots.script", "mode=practice");
+        int? crossed = null;
+        l.Session.EachFrame += () =>
+        {
+            // Judged here from the ball and the goal's own markers, not from the game's events.
+            var judge = GoalDetermine.share!;
+            var ball = Shoot.share!._ball.Position;
+            var wide = ball.X < judge._pointLeft.Transform.Position.X || ball.X > judge._pointRight.Transform.Position.X
+                || ball.Y > judge._pointUp.Transform.Position.Y;
+            if (crossed == null && l.Session.Events.Contains("goal") && ball.Z >= judge._pointDown.Transform.Position.Z && wide) crossed = l.Now;
+        };
+        l.Session.Play();
+
+        Assert.NotNull(crossed);
+        var heard = l.Heard;
+        var at = crossed!.Value;
+        var crowd = HeardAudio.RmsDb(heard, at - HeardAudio.Frames(0.3), at);
+        var onset = HeardAudio.Onset(heard, at - HeardAudio.Frames(0.3), at + HeardAudio.Frames(2), crowd, 6);
+        Assert.NotNull(onset);
+        var late = HeardAudio.Seconds(onset!.Value - at);
+        Assert.True(late >= -0.02 && late <= 0.2, $"groan {late:F3} s after the ball crossed");
+    }
 }
