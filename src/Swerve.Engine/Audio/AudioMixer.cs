@@ -67,11 +67,13 @@ public sealed class AudioMixer : IAudioBackend
         lock (_gate) if (_voices.TryGetValue(source, out var v)) v.Paused = false;
     }
 
+    /// <summary>A one-shot (a click) asked for while the output is paused is dropped, not kept for later.</summary>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (Pcm(clip) is not { } pcm) return;
         lock (_gate)
         {
+            if (_paused) return;
             _oneShots.Add(new Voice { Pcm = pcm, Group = source.Group, Gain = GainOf(source) * MathX.Clamp01(volumeScale) });
         }
     }

@@ -33,13 +33,14 @@ public sealed class MatchSound : Component
         if (share == this) share = null;
     }
 
+    /// <summary>The theme plays on its own source beside the manager's channels, at its own low level.</summary>
     protected override void Start()
     {
-        if (SoundManager.share is not { } sound) return;
-        // The music switch of the settings mutes the theme, as it stops the menu's music.
-        if (Progress.Progress.GetInt(Keys.Music) == 2) sound.IsBGMusicOn = false;
-        _theme = sound.playSoundBackGround(SOUND_NAME.BG_Menu1)?.GetComponent<AudioSource>();
-        if (_theme != null) _theme.Volume = themeVolume;
+        _theme = new GameObject("MatchTheme").AddComponent<AudioSource>();
+        (_theme.Clip, _theme.Loop, _theme.Group, _theme.Volume) = (SoundManager.getSound(SOUND_NAME.BG_Menu1), true, AudioGroup.Music, themeVolume);
+        // The music switch of the settings keeps the theme silent, as it stops the menu's music.
+        _theme.Mute = Progress.Progress.GetInt(Keys.Music) == 2;
+        _theme.Play();
     }
 
     protected override void Update()

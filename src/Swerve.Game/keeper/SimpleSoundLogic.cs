@@ -11,8 +11,11 @@ public sealed class SimpleSoundLogic : Component
 {
     /// <summary>A kick this fast (m/s) or faster sounds at full volume.</summary>
     public const float KickFullSpeed = 34f;
-    /// <summary>A ball leaving the keeper slower than this (m/s) was held; faster, it was punched away.</summary>
-    public const float CatchSpeed = 4f;
+    /// <summary>
+    /// A ball leaving the keeper slower than this (m/s) was smothered against his body; faster, it was punched away
+    /// (a shot at the chest drops off at some 8 m/s, a dive's deflection flies on at 15 to 20).
+    /// </summary>
+    public const float CatchSpeed = 10f;
 
     /// <summary>The crowd has reacted to this shot already (a save or a miss): the judgement adds nothing.</summary>
     private bool _crowdAnswered;

@@ -64,7 +64,7 @@ public sealed partial class menumanager
         if (music == 1)
         {
             Show(musicON);
-            clip?.Play();
+            MenuMusic.GoOn(clip);
         }
         else if (music == 2)
         {

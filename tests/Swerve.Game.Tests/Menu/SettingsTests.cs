@@ -39,6 +39,8 @@ public sealed class SettingsTests
     {
         using var m = Settings(("sound", stored));
         m.Press("SoundSwitch");
+        // Switching off lets the switch's own click be heard first.
+        m.Host.RunSeconds(0.2f);
         Assert.Equal(afterFirst, m.Store.GetInt("sound"));
         Assert.Equal(afterFirst == 2, m.Runtime.Audio.Paused);
         Assert.Equal(afterFirst == 1, m.Menu.soundON!.ActiveSelf);
