@@ -119,4 +119,36 @@ public sealed class HeardSoundSessionTests
         var late = HeardAudio.Seconds(onset!.Value - at);
         Assert.True(late >= -0.02 && late <= 0.2, $"groan {late:F3} s after the ball crossed");
     }
+
+    /// <summary>A whole penalty heard at a set of volumes: its loudest sample and its level over the whole run, in dBFS.</summary>
+    private static (double Peak, double Level) Penalty(params string[] volumes)
+    {
+        using var l = new Listened("penalty-kick.script", ["mode=penalty", .. volumes]);
+        l.Session.Play();
+        var heard = l.Heard;
+        return (HeardAudio.PeakDb(heard, 0, l.Now), HeardAudio.RmsDb(heard, 0, l.Now));
+    }
+
+    [Theory]
+    [InlineData("mastervolume=0")]
+    [InlineData("musicvolume=0", "effectsvolume=0")]
+    public void A_volume_of_0_is_silence(params string[] volumes)
+    {
+        var (peak, _) = Penalty(volumes);
+        Assert.True(peak < -100, $"heard {peak:F1} dBFS");
+    }
+
+    [Fact]
+    public void A_volume_scales_what_it_governs_and_nothing_else()
+    {
+        // Music alone (the theme), at full and at half; then everything at half the master.
+        var music = Penalty("effectsvolume=0");
+        var halfMusic = Penalty("effectsvolume=0", "musicvolume=50");
+        Assert.True(music.Level > -50, $"the theme is at {music.Level:F1} dBFS");
+        Assert.Equal(-6.02, halfMusic.Level - music.Level, 1);
+        var all = Penalty();
+        var halfAll = Penalty("mastervolume=50");
+        Assert.Equal(-6.02, halfAll.Level - all.Level, 1);
+        Assert.True(all.Level > music.Level + 3, "the effects and the crowd add nothing to the theme");
+    }
 }
