@@ -18,7 +18,7 @@ public static class Stings
             Audio.Mix(x, brass.Note(Osc.MidiToHz(Pitch.Midi(n)), 0.95, 1f), Audio.Samples(0.33), 0.3f);
         foreach (var (n, k) in new[] { "C7", "G7", "E7" }.Select((n, k) => (n, k)))
             Audio.Mix(x, bell.Note(Osc.MidiToHz(Pitch.Midi(n)), 0.5, 1f), Audio.Samples(0.36 + k * 0.14), 0.1f);
-        Room(x);
+        Signals.Room(x, 0.27f);
         Audio.FadeOut(x, 0.25);
         return Sound.Mono(x);
     }
@@ -33,18 +33,8 @@ public static class Stings
             Audio.Mix(x, brass.Note(Osc.MidiToHz(Pitch.Midi(fall[k])), k < 2 ? 0.22 : 0.85, 1f), Audio.Samples(k * 0.3), 0.5f);
         foreach (var n in new[] { "D3", "F3", "A3" })
             Audio.Mix(x, brass.Note(Osc.MidiToHz(Pitch.Midi(n)), 0.9, 0.6f), Audio.Samples(0.6), 0.22f);
-        Room(x);
+        Signals.Room(x, 0.27f);
         Audio.FadeOut(x, 0.3);
         return Sound.Mono(x);
-    }
-
-    private static void Room(float[] x)
-    {
-        var room = new Reverb(0.8, 0.35, 1.2);
-        for (var i = 0; i < x.Length; i++)
-        {
-            var (l, r) = room.Process(x[i] * 0.015f);
-            x[i] += (l + r) * 0.4f;
-        }
     }
 }
