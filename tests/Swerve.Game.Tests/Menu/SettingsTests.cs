@@ -94,6 +94,8 @@ public sealed class SettingsTests
     public void The_volume_steps_are_reached_with_the_arrow_keys_and_move_a_volume_by_ten()
     {
         using var m = Settings();
+        // Past the sound and aim guide switches to the master volume's step down.
+        m.Key(Key.Down);
         m.Key(Key.Down);
         m.Key(Key.Down);
         m.Key(Key.Enter);
