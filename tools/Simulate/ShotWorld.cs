@@ -82,8 +82,18 @@ public sealed class ShotWorld : IDisposable
         if (swipe == null) return record;
         var (from, to) = swipe.Value;
         _host.Swipe(from, to, input.DragSeconds);
-        RunUntil(() => record.Kicked, KickTimeout);
+        var released = _host.Runtime.Time.UnscaledTime;
+        bool Curling() => input.Curl != Vector2.Zero && _host.Runtime.Time.UnscaledTime - released <= input.CurlDelay + input.CurlSeconds + 0.1f;
+        // The hand moves on after the release, in real time, whatever the game's clock or frame rate does.
+        void Frame()
+        {
+            if (input.Curl != Vector2.Zero) _host.PointerMove(to + input.CurlAt(_host.Runtime.Time.UnscaledTime - released));
+            _host.RunFrame();
+        }
+        RunUntil(() => record.Kicked, KickTimeout, Frame);
         if (!record.Kicked) return record;
+        record.CurlPixels = input.Curl.X;
+        RunUntil(() => !Curling() || record.Goal != null, ResultTimeout, Frame);
         RunUntil(() => record.Goal != null, ResultTimeout);
         if (record.Goal == null) return record;
         if (_followToReset) RunUntil(() => _observer.TurnOver, ResetTimeout);
@@ -91,6 +101,11 @@ public sealed class ShotWorld : IDisposable
     }
 
     private void RunUntil(Func<bool> done, float seconds) => _host.RunUntil(done, (int)MathF.Ceiling(seconds * Hz));
+
+    private void RunUntil(Func<bool> done, float seconds, Action frame)
+    {
+        for (var i = (int)MathF.Ceiling(seconds * Hz); i > 0 && !done(); i--) frame();
+    }
 
     public void Dispose() => _host.Dispose();
 }

@@ -61,11 +61,28 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     private Vector3 _handGoal;
     private bool _handGoalSet;
 
+    /// <summary>
+    /// The fastest a hand's reach weight changes, per second: a reach that starts or ends at once would throw the hand
+    /// (and a ball against it) across in one step.
+    /// </summary>
+    public const float ReachWeightRate = 6f;
+    /// <summary>The fastest the keeper's pose moves any limb before the hands' reach, m/s.</summary>
+    public const float PoseSpeedLimit = 8f;
+    /// <summary>The reach weights the hands are given, moving towards the wanted ones at <see cref="ReachWeightRate"/>.</summary>
+    public float _reachLeft, _reachRight;
+
     protected override void Awake()
     {
         share = this;
         _cachedTrans = Transform;
         _animator ??= GetComponentInChildren<Animator>(true);
+    }
+
+    /// <summary>Starts the keeper's pose anew: the hands let go at once, the next pose is shown as it is.</summary>
+    private void SnapPose()
+    {
+        _reachLeft = _reachRight = 0f;
+        _animator?.SnapPose();
     }
 
     protected override void Start()
@@ -79,7 +96,12 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _animatorSave = GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);
         _isShootEnd = true;
         // The body the ball meets, and the twin that measures it, move on the physics clock: the same at any frame rate.
-        if (_animator != null) _animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+        if (_animator != null)
+        {
+            _animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+            // Only the keeper the ball meets: the twin measures the dive's reach and may jump to it.
+            _animator.MaxPoseSpeed = PoseSpeedLimit;
+        }
         if (_animatorSave != null) _animatorSave.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
     }
 
@@ -98,6 +120,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _isJumped = true;
         _animator?.Play("idle", 0, 0f);
         placeGK();
+        SnapPose();
     }
 
     /// <summary>The idle clip's end re-places the keeper, but never while a shot is in flight: it would cancel the dive.</summary>
@@ -232,21 +255,23 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         if (_animator == null || _ballTarget == null) return;
         hitWeight = GetHitWeight(orvinFreeHitWeight);
-        var target = HandGoal(_ballTarget.Transform.Position, hitWeight);
+        var step = ReachWeightRate * Time.deltaTime;
+        _reachLeft = MathX.MoveTowards(_reachLeft, MathX.Clamp01(2f * _direction * hitWeight * _weight), step);
+        _reachRight = MathX.MoveTowards(_reachRight, MathX.Clamp01(2f * (1f - _direction) * hitWeight * _weight), step);
+        var target = HandGoal(_ballTarget.Transform.Position);
         _animator.SetIKPosition(AvatarIKGoal.LeftHand, target);
         _animator.SetIKPosition(AvatarIKGoal.RightHand, target);
-        // Passed as computed (up to 2 at the extremes); the solver clamps.
-        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 2f * _direction * hitWeight * _weight);
-        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 2f * (1f - _direction) * hitWeight * _weight);
+        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, _reachLeft);
+        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, _reachRight);
     }
 
     /// <summary>
     /// Where the hands reach: the target marker, followed no faster than a hand moves, and held where it was once the
     /// ball has been touched, so the hands let go from where they are.
     /// </summary>
-    private Vector3 HandGoal(Vector3 marker, float weight)
+    private Vector3 HandGoal(Vector3 marker)
     {
-        if (!_handGoalSet || weight <= 0f && _isTouchedTheBall == 1)
+        if (!_handGoalSet || _reachLeft <= 0f && _reachRight <= 0f && _isTouchedTheBall == 1)
         {
             _handGoal = marker;
             _handGoalSet = true;
