@@ -8,9 +8,9 @@ namespace Swerve.Tools.Simulate;
 /// </summary>
 public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, float DragSeconds, bool Low)
 {
-    /// <summary>The pointer's movement after the release that bends the ball, pixels (zero: no curl).</summary>
+    /// <summary>The pointer's movement after the kick that bends the ball, pixels (zero: no curl).</summary>
     public Vector2 Curl { get; init; }
-    /// <summary>Seconds from the release to the start of the curl movement, and how long it lasts.</summary>
+    /// <summary>Seconds from the kick to the start of the curl movement, and how long it lasts.</summary>
     public float CurlDelay { get; init; }
     public float CurlSeconds { get; init; }
 
@@ -49,11 +49,11 @@ public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, fl
         };
     }
 
-    /// <summary>Where the curl movement has taken the pointer <paramref name="sinceRelease"/> seconds after the release.</summary>
-    public Vector2 CurlAt(float sinceRelease)
+    /// <summary>Where the curl movement has taken the pointer <paramref name="sinceKick"/> seconds after the kick.</summary>
+    public Vector2 CurlAt(float sinceKick)
     {
         if (Curl == Vector2.Zero) return Vector2.Zero;
-        var f = CurlSeconds <= 0f ? 1f : Math.Clamp((sinceRelease - CurlDelay) / CurlSeconds, 0f, 1f);
+        var f = CurlSeconds <= 0f ? 1f : Math.Clamp((sinceKick - CurlDelay) / CurlSeconds, 0f, 1f);
         // A hand speeds up and slows down: smoothstep.
         return Curl * (f * f * (3f - 2f * f));
     }

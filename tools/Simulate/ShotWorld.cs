@@ -82,18 +82,26 @@ public sealed class ShotWorld : IDisposable
         if (swipe == null) return record;
         var (from, to) = swipe.Value;
         _host.Swipe(from, to, input.DragSeconds);
-        var released = _host.Runtime.Time.UnscaledTime;
-        bool Curling() => input.Curl != Vector2.Zero && _host.Runtime.Time.UnscaledTime - released <= input.CurlDelay + input.CurlSeconds + 0.1f;
-        // The hand moves on after the release, in real time, whatever the game's clock or frame rate does.
-        void Frame()
-        {
-            if (input.Curl != Vector2.Zero) _host.PointerMove(to + input.CurlAt(_host.Runtime.Time.UnscaledTime - released));
-            _host.RunFrame();
-        }
-        RunUntil(() => record.Kicked, KickTimeout, Frame);
+        RunUntil(() => record.Kicked, KickTimeout);
         if (!record.Kicked) return record;
-        record.CurlPixels = input.Curl.X;
-        RunUntil(() => !Curling() || record.Goal != null, ResultTimeout, Frame);
+        if (input.Curl != Vector2.Zero)
+        {
+            // Once the ball is away the hand sweeps sideways, in real time, whatever the game's clock or frame rate does.
+            record.CurlPixels = input.Curl.X;
+            // Timed from the ball's first step of flight, which comes up to a physics step after the frame that kicked it.
+            var time = _host.Runtime.Time;
+            var kicked = time.UnscaledTime - (time.Time - time.FixedTime);
+            var end = input.CurlDelay + input.CurlSeconds;
+            var done = false;
+            RunUntil(() => done || record.Goal != null, ResultTimeout, () =>
+            {
+                // The movement's last position is always shown to the game: the hand ends where it ends at any frame rate.
+                var since = _host.Runtime.Time.UnscaledTime - kicked;
+                _host.PointerMove(to + input.CurlAt(since));
+                _host.RunFrame();
+                done = since >= end;
+            });
+        }
         RunUntil(() => record.Goal != null, ResultTimeout);
         if (record.Goal == null) return record;
         if (_followToReset) RunUntil(() => _observer.TurnOver, ResetTimeout);

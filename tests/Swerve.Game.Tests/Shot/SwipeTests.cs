@@ -209,7 +209,8 @@ public sealed class SwipeTests
             var expected = pause > 0f || drag >= 0.33f ? 0.12f : 0.45f - drag;
             Assert.InRange(delay, expected - 1f / 30f - 1e-3f, expected + 1f / 30f + 1e-3f);
         }
-        Assert.Equal(curl * 15.04f / 1280f * 0.8f, kicks[0].Curled.X - kicks[0].Launch.X, 1);
+        // The bend comes on the physics clock as the move goes, and the air trims the side speed by a few hundredths meanwhile.
+        Assert.Equal(curl * 15.04f / 1280f * 0.8f, kicks[0].Curled.X - kicks[0].Launch.X, 0.1f);
     }
 
     private sealed class FlightRecorder : Component

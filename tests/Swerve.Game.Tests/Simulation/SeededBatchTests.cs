@@ -6,12 +6,12 @@ namespace Swerve.Game.Tests.Simulation;
 /// <summary>Seeded batches of player-like shots through the real match scene, each shot measured on every physics step.</summary>
 public sealed class SeededBatchTests
 {
-    private static IReadOnlyList<ShotRecord> Play(string mode, int shots, int seed, int hz = 60, int? level = null, bool onTarget = false)
+    private static IReadOnlyList<ShotRecord> Play(string mode, int shots, int seed, int hz = 60, int? level = null, bool onTarget = false, bool curl = false)
     {
         var o = new SimulationOptions
         {
             Mode = mode, Level = level, Shots = shots, Seed = seed, Hz = [hz], Threads = 4, ShotsPerWorld = 50,
-            FollowToReset = false, OnTarget = onTarget,
+            FollowToReset = false, OnTarget = onTarget, Curl = curl,
         };
         return SimulationRunner.Run(o).ByHz[hz];
     }
