@@ -22,6 +22,9 @@ public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, fl
     // Inside the mouth, clear of the frame by a ball's width.
     public const float MouthHalfWidth = 3.55f, MouthTop = 2.33f;
 
+    /// <summary>Share of on-target shots aimed into the four corners (within 0.5 m of a post and of the bar or the grass).</summary>
+    public const double CornerShare = 0.4;
+
     /// <summary>Share of shots bent after the kick, as players do: a sideways sweep of the pointer.</summary>
     public const double CurlShare = 0.5;
 
@@ -36,6 +39,20 @@ public readonly record struct ShotInput(int Index, Vector2 Spot, Vector2 Aim, fl
         var aimX = Between(rng, -halfWidth, halfWidth);
         var aimY = low ? 0f : Between(rng, 0.15f, onTarget ? MouthTop : AimTop);
         var drag = Between(rng, 0.1f, 0.3f);
+        if (onTarget)
+        {
+            // A share of the shots aimed into the corners, so that each corner zone gets enough of them to measure;
+            // from a stream of its own, so every other draw stays as it was.
+            var pick = new Random(Mix(seed ^ 0x27d4eb2f, index));
+            if (pick.NextDouble() < CornerShare)
+            {
+                var post = pick.NextDouble() < 0.5 ? -1f : 1f;
+                var top = pick.NextDouble() < 0.5;
+                aimX = post * Between(pick, ShotRecord.GoalHalfWidth - ShotRecord.CornerSize, MouthHalfWidth);
+                aimY = top ? Between(pick, ShotRecord.GoalHeight - ShotRecord.CornerSize, MouthTop) : Between(pick, 0.15f, ShotRecord.CornerSize);
+                low = false;
+            }
+        }
         var shot = new ShotInput(index, new Vector2(spotX, spotZ), new Vector2(aimX, aimY), drag, low);
         // Drawn from a stream of its own, so the kick of every shot is the same with curl or without.
         var bend = new Random(Mix(seed ^ 0x5bd1e995, index));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Shot;
 
 namespace Swerve.Game.Keeper;
@@ -65,9 +66,14 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     /// The fastest a hand's reach weight changes, per second: a reach that starts or ends at once would throw the hand
     /// (and a ball against it) across in one step.
     /// </summary>
-    public const float ReachWeightRate = 6f;
+    public const float ReachWeightRate = 10f;
     /// <summary>The fastest the keeper's pose moves any limb before the hands' reach, m/s.</summary>
-    public const float PoseSpeedLimit = 8f;
+    public const float PoseSpeedLimit = 12f;
+    /// <summary>
+    /// The fastest a limb of the keeper meets the ball, m/s: his pose's speed and the dive's slide together. A limb that
+    /// met it slower than it moves would push the ball further in a step than the ball's speed goes.
+    /// </summary>
+    public const float LimbSpeed = 16f;
     /// <summary>The reach weights the hands are given, moving towards the wanted ones at <see cref="ReachWeightRate"/>.</summary>
     public float _reachLeft, _reachRight;
 
@@ -102,6 +108,9 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
             // Only the keeper the ball meets: the twin measures the dive's reach and may jump to it.
             _animator.MaxPoseSpeed = PoseSpeedLimit;
         }
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(true))
+            if (body.IsKinematic) body.KinematicSpeedLimit = LimbSpeed;
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(true)) c.Material = _hands;
         if (_animatorSave != null) _animatorSave.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
     }
 
@@ -233,6 +242,10 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
         if (_ballBody == null || _ballTarget == null) return;
+        // A ball into a top corner is read later.
+        var marker = _ballTarget.Transform.Position;
+        var level = GoalKeeperLevel.share?._level ?? 0;
+        _jumpDuration *= 1f - KeeperAnimations.TopCornerShare(marker.X, marker.Y) * (1f - KeeperAnimations.TopCornerReadFor(level));
         var v = _ballBody.Velocity;
         _speedBall = v.Z;
         if (v.Z <= 0f) return;
@@ -309,6 +322,12 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
             return;
         }
     }
+
+    // What the ball meets on the keeper: how much of its speed into him it keeps is the level's (setHold).
+    private readonly PhysicsMaterial _hands = new() { Bounciness = 0.55f, Friction = 0.5f, BounceCombine = PhysicsCombine.Minimum };
+
+    /// <summary>The share of its speed into the keeper a ball keeps off him: a better keeper smothers more and parries less on.</summary>
+    public void setHold(float restitution) => _hands.Bounciness = restitution;
 
     /// <summary>Dresses the keeper in a country's kit.</summary>
     public void setUniform(Country country)

@@ -113,6 +113,8 @@ public sealed class SwipeTests
             m.Host.PointerMove(to + new Vector2(200f * i / frames, 0f));
             m.Host.RunFrame();
         }
+        // The bend follows the pointer on the physics clock, a fixed stretch behind it.
+        m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
         var after = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity).X;
         // 200 px × 15.04 / 1280 px × 0.8
         Assert.Equal(1.88f, after - before, 1);
@@ -197,6 +199,7 @@ public sealed class SwipeTests
                 m.Host.PointerMove(to + new Vector2(curl * MathF.Min(1f, (m.Runtime.Time.Time - start + m.Host.FrameStep) / 0.3f), 0f));
                 m.Host.RunFrame();
             }
+            m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
             var curled = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
             kicks.Add((kick.Local, curled, kick.At - releasedAt));
         }
