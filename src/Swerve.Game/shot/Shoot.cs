@@ -102,7 +102,7 @@ public partial class Shoot : Component
             case Modes.Corner:
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (10f, 10f, 40f, 46f);
                 break;
-            case Modes.Penalty:
+            case Modes.Penalty or Modes.Shootout:
                 // On the painted spot.
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (PenaltySpotDistance, PenaltySpotDistance, 0f, 0f);
                 break;
@@ -203,9 +203,9 @@ public partial class Shoot : Component
     protected override void FixedUpdate()
     {
         // Held on the physics clock, before each step, so no frame rate changes a flight.
-        if (_isShooting && _isShoot && PlayerShoots)
+        if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer))
         {
-            if (_enableTouch && !_isInTutorial) FollowPointer();
+            if (PlayerShoots && !_kickByComputer && _enableTouch && !_isInTutorial) FollowPointer();
             HoldForwardSpeed();
         }
         HoldInNet();
