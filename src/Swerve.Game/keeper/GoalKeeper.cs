@@ -66,7 +66,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     /// The fastest a hand's reach weight changes, per second: a reach that starts or ends at once would throw the hand
     /// (and a ball against it) across in one step.
     /// </summary>
-    public const float ReachWeightRate = 10f;
+    public const float ReachWeightRate = 20f;
     /// <summary>The fastest the keeper's pose moves any limb before the hands' reach, m/s.</summary>
     public const float PoseSpeedLimit = 12f;
     /// <summary>
@@ -361,9 +361,9 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     }
 
     // What the ball meets on the keeper: how much of its speed into him it keeps is the level's (setHold).
-    private readonly PhysicsMaterial _hands = new() { Bounciness = 0.55f, Friction = 0.5f, BounceCombine = PhysicsCombine.Minimum };
+    private readonly PhysicsMaterial _hands = new() { Bounciness = 0.55f, Friction = 0.5f, BounceCombine = PhysicsCombine.Maximum };
 
-    /// <summary>The share of its speed into the keeper a ball keeps off him: a better keeper smothers more and parries less on.</summary>
+    /// <summary>The share of its speed into the keeper a ball keeps off him: a better keeper pushes it further away.</summary>
     public void setHold(float restitution) => _hands.Bounciness = restitution;
 
     /// <summary>Dresses the keeper in a country's kit.</summary>

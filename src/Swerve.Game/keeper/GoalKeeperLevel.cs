@@ -29,10 +29,10 @@ public sealed class GoalKeeperLevel : Component
     ];
 
     /// <summary>
-    /// By level, the share of its speed into the keeper a ball keeps off him: the strongest keepers smother a ball at
-    /// the body instead of parrying it on into the net (docs/keeper-difficulty.md).
+    /// By level, the share of its speed into the keeper a ball keeps off him: the strongest keepers push a ball they
+    /// reach firmly away, so fewer of the balls they touch go on into the net (docs/keeper-difficulty.md).
     /// </summary>
-    public readonly float[] _hold = [0.5f, 0.52f, 0.55f, 0.57f, 0.59f, 0.61f, 0.63f, 0.65f, 0.67f, 0.69f, 0.71f, 0.73f, 0.75f, 0.6f];
+    public readonly float[] _hold = [0.5f, 0.52f, 0.55f, 0.57f, 0.59f, 0.61f, 0.64f, 0.68f, 0.72f, 0.76f, 0.8f, 0.84f, 0.88f, 0.6f];
 
     public AnimatorController?[] _animatorControllers = [];
     public AnimatorController?[] _animatorControllerClones = [];

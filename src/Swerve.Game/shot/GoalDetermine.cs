@@ -207,6 +207,7 @@ public sealed partial class GoalDetermine : Component
             area = ClassifyArea(_goalAt);
         }
         setGoalSuccesIcon(area, iconAt);
+        Log.Info($"result: goal ({area}) at {_goalAt.X:0.00}, {_goalAt.Y:0.00}");
         EventFinishShootHandlers.Handlers?.Invoke(true, area);
 
         var play = GamePlay.instance;
@@ -232,6 +233,7 @@ public sealed partial class GoalDetermine : Component
     private void Miss(bool counted)
     {
         _goalCheck = false;
+        Log.Info(counted ? "result: miss" : "result: miss, not counted");
         EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
         if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
             GamePlay.instance.SpendShot();
