@@ -22,6 +22,9 @@ public sealed partial class AdsController
     /// <summary>A rewarded request is loading or on screen.</summary>
     public bool RewardedRequestUnderWay => _rewarded != null;
 
+    /// <summary>A rewarded request is under way and its reward not yet earned: what it offers still stands.</summary>
+    public bool RewardOfferOpen => _rewarded is { Earned: false };
+
     /// <summary>How the last rewarded request ended; null while none has.</summary>
     public RewardOutcome? LastRewardOutcome { get; private set; }
 
@@ -70,7 +73,12 @@ public sealed partial class AdsController
         var request = _rewarded;
         if (request == null || (network != null && request.Via != network)) return;
         _rewarded = null;
-        if (request.Earned) return;
+        if (request.Earned)
+        {
+            // Closed long after it was earned: the card says again what was paid, now that the video is gone.
+            if (Notice is { IsShown: false } notice) notice.ShowOutcome(RewardOutcome.Granted, request.Gives);
+            return;
+        }
         LastRewardOutcome = outcome;
         Notice?.ShowOutcome(outcome, request.Gives);
     }
