@@ -137,8 +137,9 @@ public sealed class ShotObserver : Component
         _shot.WorstCarryAllowed = allowed;
     }
 
+    /// <summary>The whole ball over the line, between the posts and under the bar, short of the back of the net.</summary>
     private static bool InsideGoal(Vector3 p)
-        => p.Z >= 0f && p.Z <= ShotRecord.GoalDepth && MathF.Abs(p.X) < ShotRecord.GoalHalfWidth && p.Y > 0f && p.Y < ShotRecord.GoalHeight;
+        => p.Z >= ShotRecord.BallRadius && p.Z <= ShotRecord.GoalDepth && MathF.Abs(p.X) < ShotRecord.GoalHalfWidth && p.Y > 0f && p.Y < ShotRecord.GoalHeight;
 
     private static void Track(ref float window, ref float fastest, Vector3 v)
     {

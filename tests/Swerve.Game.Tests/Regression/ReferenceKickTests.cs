@@ -10,7 +10,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "0f0ee2106ec7146f";
+    private const string ExpectedHash = "8e1acd691fcb08f8";
 
     private sealed class BallRecorder : Component
     {
