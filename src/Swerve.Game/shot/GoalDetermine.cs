@@ -18,7 +18,15 @@ public sealed partial class GoalDetermine : Component
     private static readonly RuntimeEvent<GoalEvent> EventFinishShootHandlers = new();
     public static event GoalEvent EventFinishShoot { add => EventFinishShootHandlers.Add(value); remove => EventFinishShootHandlers.Remove(value); }
 
+    private static readonly RuntimeEvent<Action> EventBallOutOfPlayHandlers = new();
+    /// <summary>
+    /// Raised once per shot at the step the ball crosses the goal line outside the goal or comes to rest, which is
+    /// when the crowd knows it is a miss; the judgement itself follows later.
+    /// </summary>
+    public static event Action EventBallOutOfPlay { add => EventBallOutOfPlayHandlers.Add(value); remove => EventBallOutOfPlayHandlers.Remove(value); }
+
     public bool _goalCheck;
+    private bool _outOfPlay;
     public Transform? _ball;
 
     // Scene data: goal volume markers, score areas, highlights, icon.
@@ -61,6 +69,7 @@ public sealed partial class GoalDetermine : Component
     {
         _count1 = _count2 = _count3 = _waited = 0f;
         _goalCheck = true;
+        _outOfPlay = false;
         _posCur = _posPrev = _ball?.Position ?? Vector3.Zero;
         _poleArea = Area.None;
         _touchedInside = false;
@@ -136,11 +145,13 @@ public sealed partial class GoalDetermine : Component
                 Goal();
                 return;
             }
+            OutOfPlay();
             _count1 += dt;
             if (_count1 > 1f) Miss(counted: true);
             return;
         }
 
+        if (v2 < 0.3f && !StillInPlay(dt)) OutOfPlay();
         if (z <= _posPrev.Z)
         {
             // No progress: a miss after a second, unless the ball can still go in.
@@ -189,6 +200,13 @@ public sealed partial class GoalDetermine : Component
     public const float MinClosing = 0.05f;
 
     private Vector3 _goalAt;
+
+    private void OutOfPlay()
+    {
+        if (_outOfPlay) return;
+        _outOfPlay = true;
+        EventBallOutOfPlayHandlers.Handlers?.Invoke();
+    }
 
     private void Goal()
     {
