@@ -30,7 +30,8 @@ public static class Report
         }
         return
         [
-            Line("corners", s => s.Zone == Zone.Corner),
+            Line("top corners", s => s.Zone == Zone.TopCorner),
+            Line("bottom corners", s => s.Zone == Zone.BottomCorner),
             Line("rest of frame", s => s.Zone == Zone.Frame),
             Line("  central third", s => s.Central),
             Line("low", s => s.Zone == Zone.Low),
@@ -82,6 +83,14 @@ public static class Report
             b.AppendLine(Inv, $"keeper: {touched.Count} shots touched him; {faster} left faster than kicked, {beyondHand} faster than they came plus {HandSpeed:F0} m/s, " +
                 $"{over60} faster than 60 m/s; fastest {touched.Max(s => s.FastestOffKeeper):F1} m/s, largest gain over a contact {touched.Max(s => s.GainOffKeeper):F1} m/s");
         }
+        var carried = shots.Where(s => s.CarriedSteps > 0).ToList();
+        var worst = carried.MaxBy(s => s.WorstCarry - s.WorstCarryAllowed);
+        b.AppendLine(string.Create(Inv, $"carried: {carried.Sum(s => s.CarriedSteps)} steps in {carried.Count} shots moved the ball further than its speed allows") +
+            (worst == null ? "" : string.Create(Inv, $" ({carried.Count(s => s.Goal == true)} of those shots goals); the worst {worst.WorstCarry:0.00} m where {worst.WorstCarryAllowed:0.00} m was allowed, shot {worst.Input.Index}")));
+        var scored = shots.Where(s => s.Goal == true).ToList();
+        var partial = scored.Where(s => s.GoalNotWhollyOver).ToList();
+        b.AppendLine(string.Create(Inv, $"line: {scored.Count(s => s.GoalNeverWhollyOver)} of {scored.Count} goals never had the whole ball over the line; {partial.Count} were given before it was") +
+            (partial.Count == 0 ? "" : string.Create(Inv, $"; the shallowest centre {partial.Min(s => s.DeepestBeforeResult):0.000} m behind it")));
         var rebounds = shots.Where(s => s.FrameRebounded).ToList();
         var frame = shots.Where(s => s.FrameTouches > 0).ToList();
         if (frame.Count > 0)
@@ -107,7 +116,7 @@ public static class Report
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         using var w = new StreamWriter(path, false, new UTF8Encoding(false));
-        w.WriteLine("shot,hz,spot_x,spot_z,forward_speed,aim_x,aim_y,drag_s,low,kicked,launch_vx,launch_vy,launch_vz,cross_x,cross_y,zone,central,outcome,area,keeper_touches,frame_touches,net,wall,arrival_at_keeper,fastest_off_keeper,gain_off_keeper,gain_off_frame,frame_rebound_goalwards,dived,drift,inside_but_missed,rest_x,rest_y,rest_z");
+        w.WriteLine("shot,hz,spot_x,spot_z,forward_speed,aim_x,aim_y,drag_s,low,kicked,launch_vx,launch_vy,launch_vz,cross_x,cross_y,zone,central,outcome,area,keeper_touches,frame_touches,net,wall,arrival_at_keeper,fastest_off_keeper,gain_off_keeper,gain_off_frame,frame_rebound_goalwards,dived,drift,inside_but_missed,rest_x,rest_y,rest_z,curl_px,carried_steps,worst_carry,worst_carry_allowed,deepest_before_result");
         foreach (var hz in o.Hz)
             foreach (var s in r.ByHz[hz])
             {
@@ -119,7 +128,8 @@ public static class Report
                     F(s.LaunchVelocity.X), F(s.LaunchVelocity.Y), F(s.LaunchVelocity.Z), V(s.Crossing?.X), V(s.Crossing?.Y), s.Zone, B(s.Central), s.Outcome, s.Area,
                     s.KeeperTouches.ToString(Inv), s.FrameTouches.ToString(Inv), B(s.NetTouched), B(s.WallTouched), F(s.ArrivalAtKeeper), F(s.FastestOffKeeper),
                     F(s.GainOffKeeper), F(s.GainOffFrame), B(s.FrameReboundTurnedGoalwards), B(s.Dived), B(s.DriftRan), B(s.InsideButMissed),
-                    V(s.Rest?.X), V(s.Rest?.Y), V(s.Rest?.Z)));
+                    V(s.Rest?.X), V(s.Rest?.Y), V(s.Rest?.Z), F(s.CurlPixels), s.CarriedSteps.ToString(Inv), F(s.WorstCarry), F(s.WorstCarryAllowed),
+                    F(s.DeepestBeforeResult)));
             }
     }
 

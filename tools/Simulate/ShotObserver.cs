@@ -14,6 +14,8 @@ namespace Swerve.Tools.Simulate;
 public sealed class ShotObserver : Component
 {
     private const float AfterContactWindow = 0.1f;
+    /// <summary>What a step may move the ball beyond its speed: a push out of the grass or the net, rounding.</summary>
+    public const float CarryMargin = 0.01f;
     private const float Gravity = 9.81f;
 
     private Rigidbody _ball = null!;
@@ -73,6 +75,7 @@ public sealed class ShotObserver : Component
         if (_shot is not { Kicked: true } || _shot.Goal != null) return;
         _shot.Goal = isGoal;
         _shot.Area = area;
+        _shot.DeepestBeforeResult = MathF.Max(_shot.DeepestBeforeResult, _ball.Position.Z);
         _shot.InsideButMissed = !isGoal && _insideSeen;
         _judging = false;
     }
@@ -98,6 +101,9 @@ public sealed class ShotObserver : Component
             _free = false;
         }
         if (_judging && InsideGoal(p)) _insideSeen = true;
+        if (_judging) _shot.DeepestBeforeResult = MathF.Max(_shot.DeepestBeforeResult, p.Z);
+        _shot.Deepest = MathF.Max(_shot.Deepest, p.Z);
+        CheckCarry(p, v);
         Track(ref _keeperWindow, ref _keeperAfter, v);
         Track(ref _frameWindow, ref _frameAfter, v);
         if (_keeperWindow <= 0f && _keeperAfter > 0f) CloseKeeperWindow();
@@ -118,8 +124,22 @@ public sealed class ShotObserver : Component
         _velocity = v;
     }
 
+    /// <summary>A step may move the ball as far as the faster of its speeds before and after allows, plus gravity and a margin.</summary>
+    private void CheckCarry(Vector3 p, Vector3 v)
+    {
+        var dt = Time.fixedDeltaTime;
+        var moved = (p - _position).Length();
+        var allowed = MathF.Max(_velocity.Length(), v.Length()) * dt + 0.5f * Gravity * dt * dt + CarryMargin;
+        if (moved <= allowed) return;
+        _shot!.CarriedSteps++;
+        if (moved - allowed <= _shot.WorstCarry - _shot.WorstCarryAllowed) return;
+        _shot.WorstCarry = moved;
+        _shot.WorstCarryAllowed = allowed;
+    }
+
+    /// <summary>The whole ball over the line, between the posts and under the bar, short of the back of the net.</summary>
     private static bool InsideGoal(Vector3 p)
-        => p.Z >= 0f && p.Z <= ShotRecord.GoalDepth && MathF.Abs(p.X) < ShotRecord.GoalHalfWidth && p.Y > 0f && p.Y < ShotRecord.GoalHeight;
+        => p.Z >= ShotRecord.BallRadius && p.Z <= ShotRecord.GoalDepth && MathF.Abs(p.X) < ShotRecord.GoalHalfWidth && p.Y > 0f && p.Y < ShotRecord.GoalHeight;
 
     private static void Track(ref float window, ref float fastest, Vector3 v)
     {

@@ -4,7 +4,7 @@ using Swerve.Game.Shot;
 
 namespace Swerve.Tools.Simulate;
 
-public enum Zone { Corner, Frame, Low, OffTarget }
+public enum Zone { TopCorner, BottomCorner, Frame, Low, OffTarget }
 
 public enum Outcome { Goal, Save, Woodwork, Wall, Wide, NotKicked, NoResult }
 
@@ -41,9 +41,21 @@ public sealed class ShotRecord
     public bool InsideButMissed { get; set; }
     /// <summary>Where the ball was when the turn reset (null when not followed that far).</summary>
     public Vector3? Rest { get; set; }
+    /// <summary>Physics steps that moved the ball further than its speed before or after the step allows.</summary>
+    public int CarriedSteps { get; set; }
+    /// <summary>The longest such step, m, and how far the ball's speed allowed it to go in it.</summary>
+    public float WorstCarry { get; set; }
+    public float WorstCarryAllowed { get; set; }
+    /// <summary>How far behind the goal line the ball's centre got before the result, m (negative: never reached it).</summary>
+    public float DeepestBeforeResult { get; set; } = float.NegativeInfinity;
+    /// <summary>How far behind the goal line the ball's centre ever got, up to the turn's reset, m.</summary>
+    public float Deepest { get; set; } = float.NegativeInfinity;
+    /// <summary>Pointer pixels moved sideways after the kick (the curl gesture).</summary>
+    public float CurlPixels { get; set; }
 
     public const float GoalHalfWidth = 3.66f, GoalHeight = 2.44f, GoalDepth = 2f;
-    public const float CornerSize = 0.75f, LowHeight = 0.4f, CentralHalfWidth = GoalHalfWidth / 3f;
+    public const float CornerSize = 0.5f, LowHeight = 0.4f, CentralHalfWidth = GoalHalfWidth / 3f;
+    public const float BallRadius = 0.11f;
 
     public Zone Zone => ZoneOf(Crossing);
 
@@ -54,7 +66,8 @@ public sealed class ShotRecord
     {
         if (crossing is not { } c || MathF.Abs(c.X) >= GoalHalfWidth || c.Y >= GoalHeight || c.Y <= 0f) return Zone.OffTarget;
         var nearPost = MathF.Abs(c.X) >= GoalHalfWidth - CornerSize;
-        if (nearPost && (c.Y >= GoalHeight - CornerSize || c.Y <= CornerSize)) return Zone.Corner;
+        if (nearPost && c.Y >= GoalHeight - CornerSize) return Zone.TopCorner;
+        if (nearPost && c.Y <= CornerSize) return Zone.BottomCorner;
         return c.Y <= LowHeight ? Zone.Low : Zone.Frame;
     }
 
@@ -70,6 +83,11 @@ public sealed class ShotRecord
             return WallTouched ? Outcome.Wall : Outcome.Wide;
         }
     }
+
+    /// <summary>A goal given while the whole ball had not yet crossed the line.</summary>
+    public bool GoalNotWhollyOver => Goal == true && DeepestBeforeResult < BallRadius;
+    /// <summary>A goal whose ball never wholly crossed the line at all.</summary>
+    public bool GoalNeverWhollyOver => Goal == true && Deepest < BallRadius;
 
     /// <summary>A goal whose ball lay still behind the line, between the posts, when the turn reset.</summary>
     public bool RestsInGoal => Rest is { } r && r.Z > 0f && r.Z <= GoalDepth + 0.2f && MathF.Abs(r.X) < GoalHalfWidth;

@@ -87,6 +87,24 @@ public sealed class ShotWorld : IDisposable
         _host.Swipe(from, to, input.DragSeconds);
         RunUntil(() => record.Kicked, KickTimeout);
         if (!record.Kicked) return record;
+        if (input.Curl != Vector2.Zero)
+        {
+            // Once the ball is away the hand sweeps sideways, in real time, whatever the game's clock or frame rate does.
+            record.CurlPixels = input.Curl.X;
+            // Timed from the ball's first step of flight, which comes up to a physics step after the frame that kicked it.
+            var time = _host.Runtime.Time;
+            var kicked = time.UnscaledTime - (time.Time - time.FixedTime);
+            var end = input.CurlDelay + input.CurlSeconds;
+            var done = false;
+            RunUntil(() => done || record.Goal != null, ResultTimeout, () =>
+            {
+                // The movement's last position is always shown to the game: the hand ends where it ends at any frame rate.
+                var since = _host.Runtime.Time.UnscaledTime - kicked;
+                _host.PointerMove(to + input.CurlAt(since));
+                _host.RunFrame();
+                done = since >= end;
+            });
+        }
         RunUntil(() => record.Goal != null, ResultTimeout);
         if (record.Goal == null) return record;
         if (_followToReset) RunUntil(() => _observer.TurnOver, ResetTimeout);
@@ -94,6 +112,11 @@ public sealed class ShotWorld : IDisposable
     }
 
     private void RunUntil(Func<bool> done, float seconds) => _host.RunUntil(done, (int)MathF.Ceiling(seconds * Hz));
+
+    private void RunUntil(Func<bool> done, float seconds, Action frame)
+    {
+        for (var i = (int)MathF.Ceiling(seconds * Hz); i > 0 && !done(); i--) frame();
+    }
 
     public void Dispose() => _host.Dispose();
 }

@@ -21,11 +21,13 @@ public sealed record SimulationOptions
     public bool FollowToReset { get; init; } = true;
     /// <summary>Aim only inside the goal mouth (for save rates by zone with fewer shots).</summary>
     public bool OnTarget { get; init; }
+    /// <summary>Bend some shots after the kick with a seeded sideways pointer sweep, as players do.</summary>
+    public bool Curl { get; init; } = true;
     /// <summary>Shots played in one world; a shot's world depends on this and the seed only.</summary>
     public int ShotsPerWorld { get; init; } = 200;
 
     public const string Usage = """
-        usage: Swerve.Simulate [--mode MODE] [--level N] [--shots N] [--seed N] [--hz N[,N...]] [--wall] [--on-target] [--csv FILE] [--threads N]
+        usage: Swerve.Simulate [--mode MODE] [--level N] [--shots N] [--seed N] [--hz N[,N...]] [--wall] [--on-target] [--no-curl] [--csv FILE] [--threads N]
 
           --mode MODE    kickoff, challenge, nomiss, arcade, timeattack, freekick, penalty, corner, practice (default freekick)
           --level N      keeper level 0..13 (default: the level the match plays in that mode)
@@ -34,6 +36,7 @@ public sealed record SimulationOptions
           --hz N         frames per second; a list (30,60,144) plays every shot at each and counts changed outcomes (default 60)
           --wall         a defensive wall in front of every kick
           --on-target    aim only inside the goal mouth (save rates by zone from fewer shots)
+          --no-curl      no pointer movement after the kick (by default half the shots are bent by a seeded sweep)
           --csv FILE     one line per shot (and frame rate)
           --threads N    worlds run at once (default: one per core)
         """;
@@ -71,6 +74,7 @@ public sealed record SimulationOptions
                     break;
                 case "--wall": o = o with { Wall = true }; break;
                 case "--on-target": o = o with { OnTarget = true }; break;
+                case "--no-curl": o = o with { Curl = false }; break;
                 case "--csv": o = o with { CsvPath = Value() }; break;
                 case "--threads": o = o with { Threads = Int(arg, Value(), 1, 1024) }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");

@@ -32,7 +32,7 @@ public static class SimulationRunner
                     var first = job.Block * perWorld;
                     var last = Math.Min(o.Shots, first + perWorld);
                     for (var i = first; i < last; i++)
-                        byHz[job.Hz][i] = world.Play(ShotInput.For(o.Seed, i, world.Range, o.OnTarget));
+                        byHz[job.Hz][i] = world.Play(ShotInput.For(o.Seed, i, world.Range, o.OnTarget, o.Curl));
                     var n = Interlocked.Add(ref done, last - first);
                     progress?.Invoke($"{n} of {o.Shots * o.Hz.Count} shots, {n / watch.Elapsed.TotalSeconds:F0} a second");
                 }

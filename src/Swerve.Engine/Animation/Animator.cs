@@ -30,7 +30,10 @@ public sealed partial class Animator : Component
     private AnimatorController? _controller;
     private AnimatorStateDefinition? _state;
     private AnimatorRig? _rig;
-    private Pose? _pose, _fadePose;
+    private Pose? _pose, _fadePose, _shownPose, _limitPose;
+    private Vector3[] _shownBones = [];
+    private bool _hasShown;
+    private float _poseDt;
 
     // The state being faded out, if any.
     private AnimatorStateDefinition? _fromState;
@@ -62,6 +65,13 @@ public sealed partial class Animator : Component
     public float Speed { get; set; } = 1f;
     /// <summary>Per frame, or per fixed step before the physics step (for bodies the ball must meet the same way at any frame rate).</summary>
     public AnimatorUpdateMode UpdateMode { get; set; }
+    /// <summary>
+    /// The fastest any bone may move relative to the animator's object, m/s, before IK: a jump to another state or
+    /// time, or a parameter that changes at once, is followed at this speed instead of in one update. Unlimited by default.
+    /// </summary>
+    public float MaxPoseSpeed { get; set; } = float.PositiveInfinity;
+    /// <summary>The next pose is shown as evaluated, however far it is from the last (a reset, a teleport).</summary>
+    public void SnapPose() => _hasShown = false;
     /// <summary>Clips never move the object; when this is false a component's OnAnimatorMove moves it.</summary>
     public bool ApplyRootMotion { get; set; }
     public string CurrentState { get; private set; } = "";
@@ -124,6 +134,7 @@ public sealed partial class Animator : Component
     /// <summary>Time, transitions and events of one update.</summary>
     internal void Advance(float dt)
     {
+        _poseDt = dt;
         if (RecorderMode == AnimatorRecorderMode.Playback || _controller == null) return;
         var step = dt * Speed;
         var state = _state;
@@ -205,13 +216,50 @@ public sealed partial class Animator : Component
         }
         if (_state?.Pose == null) return;
         Evaluate(_state, StateTime, _pose!);
+        var target = _pose!;
         if (_fromState?.Pose != null && _fadeDuration > 0f)
         {
             Evaluate(_fromState, _fromTime, _fadePose!);
             _fadePose!.BlendTowards(_pose!, _fadeElapsed / _fadeDuration);
-            rig.Apply(_fadePose);
+            target = _fadePose;
         }
-        else rig.Apply(_pose!);
+        rig.Apply(target);
+        if (float.IsFinite(MaxPoseSpeed)) LimitPoseSpeed(rig, target);
+    }
+
+    /// <summary>
+    /// Holds the pose just applied to <see cref="MaxPoseSpeed"/>: when a bone moved further than that allows since the
+    /// last pose shown, the shown pose moves only that share of the way towards it.
+    /// </summary>
+    private void LimitPoseSpeed(AnimatorRig rig, Pose target)
+    {
+        if (_shownBones.Length != rig.Count || _shownPose == null)
+        {
+            _shownBones = new Vector3[rig.Count];
+            _shownPose = new Pose(rig.Count);
+            _limitPose = new Pose(rig.Count);
+            _hasShown = false;
+        }
+        var allowed = MaxPoseSpeed * _poseDt;
+        var farthest = _hasShown ? rig.FarthestMove(Transform, _shownBones) : 0f;
+        if (farthest > allowed)
+        {
+            // Blending rotations is not linear in the bones' positions: shorten the share until it holds.
+            var share = allowed / farthest;
+            for (var attempt = 0; attempt < 4; attempt++)
+            {
+                _limitPose!.CopyFrom(_shownPose);
+                _limitPose.BlendTowards(target, share);
+                rig.Apply(_limitPose);
+                var moved = rig.FarthestMove(Transform, _shownBones);
+                if (moved <= allowed * 1.01f) break;
+                share *= allowed / moved;
+            }
+            target = _limitPose!;
+        }
+        _shownPose.CopyFrom(target);
+        rig.Measure(Transform, _shownBones);
+        _hasShown = true;
     }
 
     private void Evaluate(AnimatorStateDefinition state, float seconds, Pose into)

@@ -70,6 +70,22 @@ internal sealed class AnimatorRig
         }
     }
 
+    /// <summary>Where each bone is now, in the space of <paramref name="root"/>.</summary>
+    public void Measure(Transform root, Vector3[] into)
+    {
+        for (var i = 0; i < _bones.Length && i < into.Length; i++)
+            if (_bones[i] is { } bone) into[i] = root.InverseTransformPoint(bone.Position);
+    }
+
+    /// <summary>The longest way any bone is now from where <see cref="Measure"/> found it, m.</summary>
+    public float FarthestMove(Transform root, Vector3[] before)
+    {
+        var farthest = 0f;
+        for (var i = 0; i < _bones.Length && i < before.Length; i++)
+            if (_bones[i] is { } bone) farthest = MathF.Max(farthest, Vector3.Distance(root.InverseTransformPoint(bone.Position), before[i]));
+        return farthest;
+    }
+
     /// <summary>Reads the bones' current local pose back (after IK) for the recorder.</summary>
     public void Capture(Pose pose)
     {

@@ -17,6 +17,8 @@ internal struct MovingSphere
     public List<Collider> Touching;
     public bool Grounded;
     public Vector3 GroundNormal;
+    /// <summary>How far moving parts pushed the ball this step, m: that much of its way for the step is already gone.</summary>
+    public float Pushed;
 }
 
 internal readonly record struct PendingContact(Collider Ball, Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
@@ -37,6 +39,8 @@ internal sealed class SphereStepper
     // A touching pair ends (and may fire again) once the gap grows past this.
     private const float SeparationMargin = 0.01f;
     private const float GroundNormalY = 0.7f;
+    // The most a step pushes the ball out of the moving parts it overlaps, all together.
+    private const float KinematicPushPerStep = 0.005f;
     private const float RollingDeceleration = 0.8f;
     private const float RollingDamping = 0.3f;
     private const float SpinMatchRate = 10f;
@@ -49,9 +53,18 @@ internal sealed class SphereStepper
     public void Step(ref MovingSphere s, List<Collider> shapes, float dt)
     {
         s.Grounded = false;
+        s.Pushed = 0f;
         CatchUpWithKinematics(ref s, shapes);
         Depenetrate(ref s, shapes);
-        Sweep(ref s, shapes, dt);
+        // A ball a moving part pushed has spent that much of the step going the way the push sent it: it flies on only
+        // for the rest, so a push and a full step's flight never add up to more than its speed goes.
+        var free = dt;
+        if (s.Pushed > 0f)
+        {
+            var speed = s.Velocity.Length();
+            free = speed > 0f ? MathF.Max(0f, dt - s.Pushed / speed) : 0f;
+        }
+        Sweep(ref s, shapes, free);
         if (s.Grounded) Roll(ref s, dt);
         DropSeparated(ref s);
     }
@@ -59,7 +72,10 @@ internal sealed class SphereStepper
     private static bool Excluded(in MovingSphere s, Collider c)
         => c == s.Self || c.IsTrigger || (s.Body != null && c.State.Body == s.Body);
 
-    /// <summary>A kinematic part that moved since the last step sweeps over the ball and pushes it along.</summary>
+    /// <summary>
+    /// A kinematic part that moved since the last step sweeps over the ball and pushes it out of its way, along the
+    /// normal where they met: a part moving past the ball does not drag it along.
+    /// </summary>
     private void CatchUpWithKinematics(ref MovingSphere s, List<Collider> shapes)
     {
         var r = s.Radius;
@@ -75,14 +91,18 @@ internal sealed class SphereStepper
             if (ShapeDistance.Signed(st.Placed.Shape, o, out _) - r <= 0f) continue;
             if (!ShapeSweep.Sweep(st.Placed.Shape, o, st.Placed.DirToLocal(-st.Jump), r, 1f, out var t, out var nl)) continue;
             var back = MathF.Max(0f, t - Skin / st.Jump.Length());
-            s.Center = start - st.Jump * back;
-            Contact(ref s, c, st.Placed.DirToWorld(nl), 0f);
+            var n = st.Placed.DirToWorld(nl);
+            var push = MathF.Max(0f, Vector3.Dot(start - st.Jump * back - s.Center, n));
+            s.Center += n * push;
+            s.Pushed += push;
+            Contact(ref s, c, n, 0f);
         }
     }
 
     private void Depenetrate(ref MovingSphere s, List<Collider> shapes)
     {
         var r = s.Radius;
+        var outOfMoving = 0f;
         for (var pass = 0; pass < MaxIterations; pass++)
         {
             var moved = false;
@@ -94,7 +114,16 @@ internal sealed class SphereStepper
                 var dist = ShapeDistance.Signed(st.Placed.Shape, st.Placed.ToLocal(s.Center), out var nl) - r;
                 if (dist >= 0f) continue;
                 var n = st.Placed.DirToWorld(nl);
-                s.Center += n * (Skin - dist);
+                // Out of a still part at once; out of a moving one (a limb that turned over the ball, or pins it to the
+                // grass) only a little a step, its contact speed doing the rest: a squeeze never throws the ball far.
+                var push = Skin - dist;
+                if (st.Kinematic)
+                {
+                    push = MathF.Min(push, MathF.Max(0f, KinematicPushPerStep - outOfMoving));
+                    outOfMoving += push;
+                    s.Pushed += push;
+                }
+                s.Center += n * push;
                 Contact(ref s, c, n, 0f);
                 moved = true;
             }

@@ -21,6 +21,11 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
     /// <summary>
+    /// Scaled seconds of physics: during a fixed step the time at its start, between steps how far the physics has
+    /// got. It trails <see cref="Time"/> by what the fixed steps still owe.
+    /// </summary>
+    public float FixedTime => Time - FixedAccumulator - (InFixedStep ? FixedDeltaTime : 0f);
+    /// <summary>
     /// Set by the platform while something covers the game (a full-screen ad): scaled time stands still whatever
     /// <see cref="TimeScale"/> says, as on a phone whose app is paused behind the ad; unscaled time runs on.
     /// </summary>
@@ -50,6 +55,7 @@ public static class Time
     public static float fixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
     public static float maximumDeltaTime { get => T.MaximumDeltaTime; set => T.MaximumDeltaTime = value; }
     public static float time => T.Time;
+    public static float fixedTime => T.FixedTime;
     public static float unscaledTime => T.UnscaledTime;
     public static int frameCount => T.FrameCount;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Shot;
 
 namespace Swerve.Game.Keeper;
@@ -61,11 +62,33 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     private Vector3 _handGoal;
     private bool _handGoalSet;
 
+    /// <summary>
+    /// The fastest a hand's reach weight changes, per second: a reach that starts or ends at once would throw the hand
+    /// (and a ball against it) across in one step.
+    /// </summary>
+    public const float ReachWeightRate = 20f;
+    /// <summary>The fastest the keeper's pose moves any limb before the hands' reach, m/s.</summary>
+    public const float PoseSpeedLimit = 12f;
+    /// <summary>
+    /// The fastest a limb of the keeper meets the ball, m/s: his pose's speed and the dive's slide together. A limb that
+    /// met it slower than it moves would push the ball further in a step than the ball's speed goes.
+    /// </summary>
+    public const float LimbSpeed = 16f;
+    /// <summary>The reach weights the hands are given, moving towards the wanted ones at <see cref="ReachWeightRate"/>.</summary>
+    public float _reachLeft, _reachRight;
+
     protected override void Awake()
     {
         share = this;
         _cachedTrans = Transform;
         _animator ??= GetComponentInChildren<Animator>(true);
+    }
+
+    /// <summary>Starts the keeper's pose anew: the hands let go at once, the next pose is shown as it is.</summary>
+    private void SnapPose()
+    {
+        _reachLeft = _reachRight = 0f;
+        _animator?.SnapPose();
     }
 
     protected override void Start()
@@ -79,7 +102,15 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _animatorSave = GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);
         _isShootEnd = true;
         // The body the ball meets, and the twin that measures it, move on the physics clock: the same at any frame rate.
-        if (_animator != null) _animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+        if (_animator != null)
+        {
+            _animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+            // Only the keeper the ball meets: the twin measures the dive's reach and may jump to it.
+            _animator.MaxPoseSpeed = PoseSpeedLimit;
+        }
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(true))
+            if (body.IsKinematic) body.KinematicSpeedLimit = LimbSpeed;
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(true)) c.Material = _hands;
         if (_animatorSave != null) _animatorSave.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
     }
 
@@ -99,6 +130,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         ChosenTarget = null;
         _animator?.Play("idle", 0, 0f);
         placeGK();
+        SnapPose();
     }
 
     /// <summary>The idle clip's end re-places the keeper, but never while a shot is in flight: it would cancel the dive.</summary>
@@ -247,6 +279,10 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
         if (_ballBody == null || _ballTarget == null) return;
+        // A ball into a top corner is read later.
+        var marker = _ballTarget.Transform.Position;
+        var level = GoalKeeperLevel.share?._level ?? 0;
+        _jumpDuration *= 1f - KeeperAnimations.TopCornerShare(marker.X, marker.Y) * (1f - KeeperAnimations.TopCornerReadFor(level));
         var v = _ballBody.Velocity;
         _speedBall = v.Z;
         if (v.Z <= 0f) return;
@@ -269,21 +305,23 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         if (_animator == null || _ballTarget == null) return;
         hitWeight = GetHitWeight(orvinFreeHitWeight);
-        var target = HandGoal(TargetPoint, hitWeight);
+        var step = ReachWeightRate * Time.deltaTime;
+        _reachLeft = MathX.MoveTowards(_reachLeft, MathX.Clamp01(2f * _direction * hitWeight * _weight), step);
+        _reachRight = MathX.MoveTowards(_reachRight, MathX.Clamp01(2f * (1f - _direction) * hitWeight * _weight), step);
+        var target = HandGoal(TargetPoint);
         _animator.SetIKPosition(AvatarIKGoal.LeftHand, target);
         _animator.SetIKPosition(AvatarIKGoal.RightHand, target);
-        // Passed as computed (up to 2 at the extremes); the solver clamps.
-        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 2f * _direction * hitWeight * _weight);
-        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 2f * (1f - _direction) * hitWeight * _weight);
+        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, _reachLeft);
+        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, _reachRight);
     }
 
     /// <summary>
     /// Where the hands reach: the target marker, followed no faster than a hand moves, and held where it was once the
     /// ball has been touched, so the hands let go from where they are.
     /// </summary>
-    private Vector3 HandGoal(Vector3 marker, float weight)
+    private Vector3 HandGoal(Vector3 marker)
     {
-        if (!_handGoalSet || weight <= 0f && _isTouchedTheBall == 1)
+        if (!_handGoalSet || _reachLeft <= 0f && _reachRight <= 0f && _isTouchedTheBall == 1)
         {
             _handGoal = marker;
             _handGoalSet = true;
@@ -321,6 +359,12 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
             return;
         }
     }
+
+    // What the ball meets on the keeper: how much of its speed into him it keeps is the level's (setHold).
+    private readonly PhysicsMaterial _hands = new() { Bounciness = 0.55f, Friction = 0.5f, BounceCombine = PhysicsCombine.Maximum };
+
+    /// <summary>The share of its speed into the keeper a ball keeps off him: a better keeper pushes it further away.</summary>
+    public void setHold(float restitution) => _hands.Bounciness = restitution;
 
     /// <summary>Dresses the keeper in a country's kit.</summary>
     public void setUniform(Country country)

@@ -28,6 +28,12 @@ public sealed class GoalKeeperLevel : Component
         new(3.0f, 1.1f, 2.6f),
     ];
 
+    /// <summary>
+    /// By level, the share of its speed into the keeper a ball keeps off him: the strongest keepers push a ball they
+    /// reach firmly away, so fewer of the balls they touch go on into the net (docs/keeper-difficulty.md).
+    /// </summary>
+    public readonly float[] _hold = [0.5f, 0.52f, 0.55f, 0.57f, 0.59f, 0.61f, 0.64f, 0.68f, 0.72f, 0.76f, 0.8f, 0.84f, 0.88f, 0.6f];
+
     public AnimatorController?[] _animatorControllers = [];
     public AnimatorController?[] _animatorControllerClones = [];
     public Animator? _animator;
@@ -59,6 +65,7 @@ public sealed class GoalKeeperLevel : Component
         _level = level;
         if (GoalKeeper.share != null) GoalKeeper.share._delayFactor = level == 0 ? 0.3f : level == 1 ? 0.7f : 1f;
         GoalKeeperHorizontalFly.share?.setFlyDistance(row._flyDistance);
+        GoalKeeper.share?.setHold(_hold[level]);
         if (_animator != null && level < _animatorControllers.Length && _animatorControllers[level] != null)
             SwapKeepingState(_animator, _animatorControllers[level]!);
         _animatorClone ??= GoalKeeperClone.share?.GetComponentInChildren<Animator>(true);

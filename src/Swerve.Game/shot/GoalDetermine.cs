@@ -6,8 +6,9 @@ using Swerve.Game.Progress;
 namespace Swerve.Game.Shot;
 
 /// <summary>
-/// The goal judge: from the launch it samples the ball on every physics step and decides, exactly once per shot,
-/// goal (with its score area) or miss; it counts goals, score and, in the miss-counting modes, shots.
+/// The goal judge: from the launch it samples the ball on every physics step (and where it touched something in
+/// between) and decides, exactly once per shot, goal (with its score area) or miss; it counts goals, score and, in
+/// the miss-counting modes, shots. A goal is the whole ball over the line: its centre a radius beyond it.
 /// </summary>
 public sealed partial class GoalDetermine : Component
 {
@@ -53,19 +54,52 @@ public sealed partial class GoalDetermine : Component
     {
         _ballBody = Shoot.share?._ball;
         _ball = _ballBody?.Transform;
+        _ballRadius = _ballBody?.GetComponent<SphereCollider>()?.Radius ?? 0f;
         Shoot.EventShoot += eventShoot;
+        Shoot.EventBallCollision += OnBallCollision;
     }
 
-    protected override void OnDestroy() => Shoot.EventShoot -= eventShoot;
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= eventShoot;
+        Shoot.EventBallCollision -= OnBallCollision;
+    }
 
     public void eventShoot()
     {
-        _count1 = _count2 = _count3 = 0f;
+        _count1 = _count2 = _count3 = _waited = 0f;
         _goalCheck = true;
         _outOfPlay = false;
         _posCur = _posPrev = _ball?.Position ?? Vector3.Zero;
         _poleArea = Area.None;
+        _touchedInside = false;
     }
+
+    /// <summary>How far beyond the line the centre must be for the whole ball to be over, m.</summary>
+    private float _ballRadius;
+    // Where the ball's centre was when it touched something inside the goal since the last judging step: a ball that
+    // bounces back off a hand or the inside of a post is deepest at the touch, between two steps.
+    private Vector3 _touchCentre;
+    private bool _touchedInside;
+    /// <summary>The longest the no-progress rule waits for a ball on the frame or moving towards the mouth, s.</summary>
+    public const float LongestWait = 5f;
+    private float _waited;
+
+    private void OnBallCollision(Collision collision)
+    {
+        if (!_goalCheck || _ball == null || collision.Contacts.Length == 0) return;
+        var c = collision.Contacts[0];
+        var centre = c.Point + c.Normal * _ballRadius;
+        if (!WhollyInside(centre) || _touchedInside && centre.Z <= _touchCentre.Z) return;
+        _touchCentre = centre;
+        _touchedInside = true;
+    }
+
+    /// <summary>The whole ball over the line, its centre between the posts, under the bar and short of the back.</summary>
+    private bool WhollyInside(Vector3 p)
+        => p.Z >= _pointDown.Transform.Position.Z + _ballRadius && p.Z <= _pointBack.Transform.Position.Z
+            && _pointLeft.Transform.Position.X < p.X && p.X < _pointRight.Transform.Position.X
+            && 0f < p.Y && p.Y < _pointUp.Transform.Position.Y;
 
     public void hitPole(Area poleArea, Vector3 contactPoint)
     {
@@ -93,23 +127,39 @@ public sealed partial class GoalDetermine : Component
         _posPrev = _posCur;
         _posCur = _ball!.Position;
         var (x, y, z) = (_posCur.X, _posCur.Y, _posCur.Z);
-        var lineZ = _pointDown.Transform.Position.Z;
+        var overLine = _pointDown.Transform.Position.Z + _ballRadius;
 
-        if (z >= lineZ)
+        if (_touchedInside)
         {
-            var inside = z <= _pointBack.Transform.Position.Z
-                && _pointLeft.Transform.Position.X < x && x < _pointRight.Transform.Position.X
-                && 0f < y && y < _pointUp.Transform.Position.Y;
-            if (inside) { Goal(); return; }
+            _touchedInside = false;
+            _goalAt = _touchCentre;
+            Goal();
+            return;
+        }
+
+        if (z >= overLine)
+        {
+            if (WhollyInside(_posCur))
+            {
+                _goalAt = _posCur;
+                Goal();
+                return;
+            }
             OutOfPlay();
             _count1 += dt;
             if (_count1 > 1f) Miss(counted: true);
             return;
         }
 
-        if (v2 < 0.3f) OutOfPlay();
+        if (v2 < 0.3f && !StillInPlay(dt)) OutOfPlay();
         if (z <= _posPrev.Z)
         {
+            // No progress: a miss after a second, unless the ball can still go in.
+            if (StillInPlay(dt) && _waited < LongestWait)
+            {
+                _waited += dt;
+                return;
+            }
             _count2 += dt;
             if (_count2 > 1f) Miss(counted: true);
             return;
@@ -124,6 +174,32 @@ public sealed partial class GoalDetermine : Component
         }
         else _count3 = 0f;
     }
+
+    /// <summary>
+    /// A ball on or above the frame (it may drop in off the bar) or moving towards the mouth (along the line, or
+    /// back in off something) can still go in, however little it moves forwards.
+    /// </summary>
+    private bool StillInPlay(float dt)
+    {
+        var lineZ = _pointDown.Transform.Position.Z;
+        var half = _pointRight.Transform.Position.X;
+        var bar = _pointUp.Transform.Position.Y;
+        var p = _posCur;
+        var onFrame = p.Y >= bar - _ballRadius && MathF.Abs(p.X) <= half + _ballRadius && p.Z >= lineZ - 3f * _ballRadius;
+        if (onFrame) return true;
+        // The nearest point of the mouth, and whether the last step went towards it.
+        var mouth = new Vector3(MathX.Clamp(p.X, _pointLeft.Transform.Position.X, half), MathX.Clamp(p.Y, 0f, bar), lineZ);
+        var toMouth = mouth - p;
+        var distance = toMouth.Length();
+        if (distance < 1e-4f) return true;
+        var closing = Vector3.Dot(_posCur - _posPrev, toMouth / distance);
+        return closing > MinClosing * dt;
+    }
+
+    /// <summary>The slowest a ball may close on the mouth, m/s, and still hold the no-progress rule off.</summary>
+    public const float MinClosing = 0.05f;
+
+    private Vector3 _goalAt;
 
     private void OutOfPlay()
     {
@@ -145,10 +221,11 @@ public sealed partial class GoalDetermine : Component
         }
         else
         {
-            iconAt = _ball!.Position;
-            area = ClassifyArea(_posCur);
+            iconAt = _goalAt;
+            area = ClassifyArea(_goalAt);
         }
         setGoalSuccesIcon(area, iconAt);
+        Log.Info($"result: goal ({area}) at {_goalAt.X:0.00}, {_goalAt.Y:0.00}");
         EventFinishShootHandlers.Handlers?.Invoke(true, area);
 
         var play = GamePlay.instance;
@@ -174,6 +251,7 @@ public sealed partial class GoalDetermine : Component
     private void Miss(bool counted)
     {
         _goalCheck = false;
+        Log.Info(counted ? "result: miss" : "result: miss, not counted");
         EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
         if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
             GamePlay.instance.SpendShot();

@@ -84,8 +84,12 @@ public partial class Shoot
             _canControlBall = false;
             return;
         }
-        var dx = _curPos.X - _prePos.X;
-        var dy = _curPos.Y - _prePos.Y;
+        Bend(_curPos.X - _prePos.X, _curPos.Y - _prePos.Y);
+    }
+
+    /// <summary>Sideways and vertical speed, and spin, for a pointer movement of (dx, dy) pixels.</summary>
+    private void Bend(float dx, float dy)
+    {
         var local = _ballParent.InverseTransformDirection(_ball.Velocity);
         local.X += dx * factorLeftRight * factorLeftRightMultiply;
         local.Y += dy * (dy > 0f ? factorUp : factorDown);

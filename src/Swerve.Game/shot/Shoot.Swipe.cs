@@ -157,16 +157,7 @@ public partial class Shoot
         Launch(_kickAim);
         // Only movement after the strike bends the ball.
         _prePos = _curPos = Input.mousePosition;
-    }
-
-    /// <summary>After the strike: every frame the pointer moves, held or not, goes through the bending step.</summary>
-    private void FollowPointer()
-    {
-        var p = Input.mousePosition;
-        if (!Moved(p)) return;
-        _prePos = _curPos;
-        _curPos = p;
-        BendBall();
+        StartCurl();
     }
 
     /// <summary>The kick of this turn is the computer's: no pointer steers or bends it.</summary>

@@ -94,6 +94,8 @@ public partial class Shoot
         EventChangeBallZHandlers.Handlers?.Invoke(z);
         ClearSwipe();
         _isShoot = false;
+        _inNet = false;
+        _curlPath.Clear();
         _isShooting = true;
         _canControlBall = true;
         _ball.Velocity = Vector3.Zero;

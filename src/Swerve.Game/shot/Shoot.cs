@@ -155,11 +155,8 @@ public partial class Shoot : Component
     protected void ReadInput()
     {
         if (!_isShooting) return;
-        if (_enableTouch && !_isInTutorial)
-        {
-            if (_isShoot) FollowPointer();
-            else ReadSwipe();
-        }
+        // After the kick the pointer bends the ball on the physics clock (FollowPointer).
+        if (_enableTouch && !_isInTutorial && !_isShoot) ReadSwipe();
     }
 
     private void HoldForwardSpeed() => _ball.Velocity = HeldForward(_ball.Velocity);
@@ -187,12 +184,36 @@ public partial class Shoot : Component
         Launch(pos);
     }
 
+    /// <summary>How fast the net takes the spin and the roll out of a ball inside it, per second.</summary>
+    public const float NetSpinDamping = 12f, NetRollDamping = 3f;
+    /// <summary>The ball has met the net this turn.</summary>
+    public bool _inNet;
+
+    /// <summary>
+    /// A net gives: once the ball has met it and lies behind the line, its spin and its run along the grass die away,
+    /// so a ball that dipped into the back of the net does not spin up and roll back out.
+    /// </summary>
+    private void HoldInNet()
+    {
+        if (!_inNet || _ball.Position.Z <= 0f) return;
+        var dt = Time.deltaTime;
+        _ball.AngularVelocity *= MathF.Exp(-NetSpinDamping * dt);
+        var v = _ball.Velocity;
+        var keep = MathF.Exp(-NetRollDamping * dt);
+        _ball.Velocity = new Vector3(v.X * keep, v.Y, v.Z * keep);
+    }
+
     protected override void FixedUpdate()
     {
         // A let-go kick is struck whoever let it go, the player or the computer.
         if (_isShooting && !_isShoot) CountDownToStrike();
         // Held on the physics clock, before each step, so no frame rate changes a flight.
-        if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer)) HoldForwardSpeed();
+        if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer))
+        {
+            if (PlayerShoots && !_kickByComputer && _enableTouch && !_isInTutorial) FollowPointer();
+            HoldForwardSpeed();
+        }
+        HoldInNet();
         ballVelocity = _ball.Velocity;
         if (_ballShadow != null)
         {
@@ -203,6 +224,9 @@ public partial class Shoot : Component
 
     protected override void LateUpdate()
     {
+        // A frame without a physics step still has its pointer reading kept for the bend.
+        RecordPointer();
+        NotePointerSample();
         if (Screen.height != (int)screenHeight)
         {
             orientation = Screen.orientation;
@@ -231,7 +255,11 @@ public partial class Shoot : Component
         if (tag is Tags.Player or Tags.Obstacle or Tags.Net or Tags.Wall)
         {
             _isShooting = false;
-            if (tag == Tags.Net) _ball.Velocity /= 3f;
+            if (tag == Tags.Net)
+            {
+                _ball.Velocity /= 3f;
+                _inNet = true;
+            }
         }
         EventBallCollisionHandlers.Handlers?.Invoke(collision);
     }

@@ -10,7 +10,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "78d24e5e19a8c536";
+    private const string ExpectedHash = "8e1acd691fcb08f8";
 
     private sealed class BallRecorder : Component
     {

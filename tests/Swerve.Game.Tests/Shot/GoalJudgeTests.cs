@@ -119,4 +119,26 @@ public sealed class GoalJudgeTests
         Assert.Equal([(false, Area.None)], j.Results);
         Assert.Equal(9, j.Play.totalShots);
     }
+
+    public static TheoryData<string, Vector3, Vector3> StillInPlay => new()
+    {
+        // Creeping back along the top of the bar, as a ball does after dropping onto it.
+        { "on the bar", new Vector3(0.4f, 2.5f, 0.05f), new Vector3(0.004f, 0f, -0.0015f) },
+        // Rolling along the line from beside the post towards the mouth, no nearer the goal.
+        { "along the line", new Vector3(4.6f, 0.11f, -0.3f), new Vector3(-0.012f, 0f, -0.0002f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StillInPlay))]
+    public void A_ball_that_can_still_go_in_is_not_called_a_miss_for_making_no_progress(string what, Vector3 start, Vector3 perStep)
+    {
+        using var j = new Judging("nomiss");
+        // Two seconds without getting nearer the goal, then knocked in (a lying keeper's shin, a gust).
+        var path = Enumerable.Range(1, 100).Select(i => start + perStep * i).ToArray();
+        j.Shot(start, 2f, 0.05f, path);
+        Assert.True(j.Results.Count == 0, $"{what}: called {string.Join(", ", j.Results)} while the ball could still go in");
+        j.M.Ball.Position = new Vector3(0f, 1f, 0.5f);
+        j.Judge.Judge(0.02f, 4f);
+        Assert.Equal([(true, Area.Normal)], j.Results);
+    }
 }

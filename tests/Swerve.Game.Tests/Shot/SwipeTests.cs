@@ -113,6 +113,8 @@ public sealed class SwipeTests
             m.Host.PointerMove(to + new Vector2(200f * i / frames, 0f));
             m.Host.RunFrame();
         }
+        // The bend follows the pointer on the physics clock, a fixed stretch behind it.
+        m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
         var after = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity).X;
         // 200 px × 15.04 / 1280 px × 0.8
         Assert.Equal(1.88f, after - before, 1);
@@ -197,6 +199,7 @@ public sealed class SwipeTests
                 m.Host.PointerMove(to + new Vector2(curl * MathF.Min(1f, (m.Runtime.Time.Time - start + m.Host.FrameStep) / 0.3f), 0f));
                 m.Host.RunFrame();
             }
+            m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
             var curled = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
             kicks.Add((kick.Local, curled, kick.At - releasedAt));
         }
@@ -209,10 +212,8 @@ public sealed class SwipeTests
             // However the drag went, the strike is 0.1 s after the release, give or take a frame.
             Assert.InRange(delay, 0.1f - 1f / 30f - 1e-3f, 0.1f + 1f / 30f + 0.009f);
         }
-        // The launch is read before the flight's first step, so 0.3 s of air drag on the side speed (about 0.05 m/s)
-        // is in the difference too.
-        var expectedCurl = curl * 15.04f / 1280f * 0.8f;
-        Assert.InRange(kicks[0].Curled.X - kicks[0].Launch.X, expectedCurl - 0.1f, expectedCurl + 0.1f);
+        // The bend comes on the physics clock as the move goes, and the air trims the side speed by a few hundredths meanwhile.
+        Assert.Equal(curl * 15.04f / 1280f * 0.8f, kicks[0].Curled.X - kicks[0].Launch.X, 0.1f);
     }
 
     private sealed class FlightRecorder : Component

@@ -50,6 +50,23 @@ public static class KeeperAnimations
     public static float ReadShareFor(int level) => ReadShare[Math.Clamp(level, 0, LevelCount - 1)];
 
     /// <summary>
+    /// How much of his usual read each level keeps for a ball into a top corner (levels 0..13). The strongest keepers
+    /// would otherwise reach the top corners as well as any other ball; in football a ball placed under the bar by the
+    /// post is the hardest to save, so it stays the hardest here at every level (docs/keeper-difficulty.md).
+    /// </summary>
+    private static readonly float[] TopCornerRead = [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0.99f, 0.98f, 0.97f, 1f];
+
+    public static float TopCornerReadFor(int level) => TopCornerRead[Math.Clamp(level, 0, LevelCount - 1)];
+
+    /// <summary>How far a point of the goal plane lies in a top corner, 0 (not at all) to 1: high, and wide towards a post.</summary>
+    public static float TopCornerShare(float x, float y)
+    {
+        var wide = MathX.Clamp01((MathF.Abs(x) - 2.9f) / 0.3f);
+        var high = MathX.Clamp01((y - 1.75f) / 0.25f);
+        return wide * high;
+    }
+
+    /// <summary>
     /// The hidden measuring twin: the same states, but it starts in "save", looping, held at the dive's peak, so its
     /// hand points show the reach for the current parameters. Its state lasts from the keeper reading the shot to the
     /// peak of the dive (<see cref="ReadShareFor"/>): the keeper reacts that long before the ball arrives.
