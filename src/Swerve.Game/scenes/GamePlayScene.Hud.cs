@@ -54,6 +54,7 @@ public static partial class GamePlayScene
         play.skipBtn = skip.GameObject;
 
         BuildDragHint(canvasObject);
+        BuildResultBanner(canvasObject);
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);
