@@ -20,7 +20,9 @@ public sealed class SoundSessionTests
         var moments = new List<(int Frame, string Sound)>();
         int Frame() => s.Runtime.Time.FrameCount;
         Shoot.EventShoot += () => moments.Add((Frame(), "Shoot"));
-        GoalDetermine.EventFinishShoot += (goal, area) => moments.Add((Frame(), goal ? "Crowd_Goal" : "Crowd_Out"));
+        GoalDetermine.EventFinishShoot += (goal, area) => { if (goal) moments.Add((Frame(), "Crowd_Goal")); };
+        // A miss is heard when it is settled (out of play, turned back, stopped), before the judge rules.
+        ShotWatcher.EventShotDecided += shot => { if (shot.Result != ShotResult.Goal) moments.Add((Frame(), "Crowd_Out")); };
         GoalKeeper.EventBallHitGK += () => moments.Add((Frame(), "GoalKeeper_Catch"));
         Shoot.EventBallCollision += c => { if (c.GameObject.GetComponent<Pole>() != null) moments.Add((Frame(), "Ball_Hit_Bar")); };
         s.Play();
