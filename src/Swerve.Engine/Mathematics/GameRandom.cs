@@ -45,3 +45,11 @@ public sealed class GameRandom
 
     public float Value => Range(0f, 1f);
 }
+
+public static class Rand
+{
+    public static int Range(int min, int max) => GameRuntime.Current.Random.Range(min, max);
+    public static float Range(float min, float max) => GameRuntime.Current.Random.Range(min, max);
+    public static float value => GameRuntime.Current.Random.Value;
+    public static void InitState(int seed) => GameRuntime.Current.Random.Seed(seed);
+}

@@ -146,7 +146,7 @@ public sealed class ShotTake
             return t;
         }
         catch (EndOfStreamException) { throw new InvalidDataException("cut off"); }
-        catch (IOException e) when (e is not InvalidDataException) { throw new InvalidDataException(e.Message); }
+        catch (IOException e) when (e.GetType() != typeof(InvalidDataException)) { throw new InvalidDataException(e.Message); }
         catch (ArgumentException e) { throw new InvalidDataException(e.Message); }
     }
 }
