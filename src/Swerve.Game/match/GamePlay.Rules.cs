@@ -36,6 +36,8 @@ public sealed partial class GamePlay
         if (Shown(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
         LiveTexts();
         KeeperDifficulty(mode);
+        // While a shot is replayed the match stands still: no clock, no end.
+        if (Replay.ShotReplay.Playing) return;
         Hud();
         switch (mode)
         {

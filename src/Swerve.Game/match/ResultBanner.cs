@@ -38,6 +38,8 @@ public sealed class ResultBanner : Component
 
     public void Show(ShotReport shot)
     {
+        // A replayed shot is explained by the replay's own card.
+        if (Replay.ShotReplay.Playing) return;
         Shown = shot;
         Title.Text = ShotReport.Word(shot.Result);
         var colour = Colour(shot.Result);

@@ -8,7 +8,7 @@ namespace Swerve.Game.Scenes;
 public static partial class GamePlayScene
 {
     /// <summary>The shot's result banner, under the HUD boxes and clear of the goal mouth.</summary>
-    private static void BuildResultBanner(GameObject canvas)
+    private static void BuildResultBanner(GameObject canvas, Replay.ReplayCues cues)
     {
         var card = Ui.Panel(canvas, "ResultBanner", new(0f, 0f), new(0f, 0f), new(36f, 290f), new(560f, 210f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.92f);
@@ -22,6 +22,9 @@ public static partial class GamePlayScene
         banner.Figures.Outline = false;
         banner.Reward = Ui.Label(card, "ResultReward", "", 34f, new(0.52f, 0.85f), new(500f, 44f), color: Ui.Gold);
         banner.Reward.Outline = false;
+        // Under the card: the shot again (R does the same).
+        Ui.Button(card, "ReplayButton", "REPLAY", new(0.5f, 1f), new(300f, 76f), cues.AskForLast, Ui.PanelFill, UiIcon.Retry)
+            .Set(b => { b.Pivot = new(0.5f, 0f); b.Offset = new(0f, 14f); });
     }
 
     /// <summary>The shot watcher rides with the judge: both read the ball on every physics step.</summary>

@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         play.skipBtn = skip.GameObject;
 
         BuildDragHint(canvasObject);
-        BuildResultBanner(canvasObject);
+        BuildResultBanner(canvasObject, BuildReplay(canvasObject));
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);

@@ -29,7 +29,7 @@ public partial class Shoot
         _ball.AngularVelocity = new Vector3(0f, side, 0f);
         EventShootHandlers.Handlers?.Invoke();
         Log.Debug("shoot ");
-        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
+        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode) && !Replay.ShotReplay.Playing) StartCoroutine(waitShoot());
     }
 
     /// <summary>

@@ -168,7 +168,7 @@ public sealed class ShotWatcher : Component
         var first = !Decided;
         Decided = true;
         _watching = false;
-        if (first) Match.Add(shot);
+        if (first && !Replay.ShotReplay.Playing) Match.Add(shot);
         EventShotDecidedHandlers.Handlers?.Invoke(shot);
     }
 
