@@ -41,7 +41,7 @@ public sealed class ShotRecorder : Component
         Shoot.EventShoot += OnShoot;
         ShotWatcher.EventShotDecided += OnDecided;
         // The first turn was prepared before this component started.
-        if (Shoot.share != null && Recording == null && !ShotReplay.Playing) Begin(atFrameStart: true);
+        if (Shoot.share != null && Recording == null && !ShotReplay.Playing && P.Mode != Progress.Modes.Shootout) Begin(atFrameStart: true);
     }
 
     protected override void OnDestroy()
@@ -53,7 +53,8 @@ public sealed class ShotRecorder : Component
 
     private void OnNewTurn()
     {
-        if (ShotReplay.Playing) return;
+        // A shootout's kicks and dives come from the computer and the keys, which a take does not hold.
+        if (ShotReplay.Playing || P.Mode == Progress.Modes.Shootout) return;
         // Prepared after this frame's update (the turn cycle's delayed reset) or before it (at the first frame).
         Begin(atFrameStart: _firstTurn || _lastUpdateFrame != Time.frameCount);
     }
