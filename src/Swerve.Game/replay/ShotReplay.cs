@@ -43,6 +43,7 @@ public sealed class ShotReplay : Component
     private (int Seed, long Draws) _random;
     private readonly List<GameObject> _hidden = new();
     private bool _touch;
+    private int _rejected;
 
     protected override void Awake() => share = this;
 
@@ -61,6 +62,8 @@ public sealed class ShotReplay : Component
         Playing = true;
         _random = GameObject.Runtime.Random.State;
         _touch = Shoot.share?._enableTouch ?? true;
+        // Taps the take holds (a card's button) would count as drags that kick nothing and bring up the hint.
+        _rejected = Shoot.share?.rejectedDrags ?? 0;
         HideMatchCards();
         Overlay.SetActive(true);
         Pass = 0;
@@ -70,8 +73,6 @@ public sealed class ShotReplay : Component
     private void StartPass()
     {
         var take = Take!;
-        BehindGoal.GameObject.SetActive(Pass == 0);
-        Side.GameObject.SetActive(Pass == 1);
         Explainer.Begin(take, Pass);
         GameObject.Runtime.Playback = new Engine.InputPlayback(take.Frames, take.Pointer, take.PointerHeld, ShowFrom(take), Slowdown);
         // The turn is put back at the point of the frame where it was prepared, so the frame runs on as it did.
@@ -115,7 +116,11 @@ public sealed class ShotReplay : Component
         turn._isWallKick = take.Wall;
         turn.Reset(false);
         shoot._enableTouch = true;
+        shoot.rejectedDrags = _rejected;
         rt.Time.FixedAccumulator = take.FixedAccumulator;
+        // The view changes with the scene put back, never over the shot's last picture.
+        BehindGoal.GameObject.SetActive(Pass == 0);
+        Side.GameObject.SetActive(Pass == 1);
     }
 
     protected override void Update()
@@ -149,7 +154,7 @@ public sealed class ShotReplay : Component
         Side.GameObject.SetActive(false);
         Overlay.SetActive(false);
         rt.Random.Restore(_random);
-        if (Shoot.share != null) Shoot.share._enableTouch = _touch;
+        if (Shoot.share != null) (Shoot.share._enableTouch, Shoot.share.rejectedDrags) = (_touch, _rejected);
         foreach (var go in _hidden) go.SetActive(true);
         _hidden.Clear();
         var then = _then;

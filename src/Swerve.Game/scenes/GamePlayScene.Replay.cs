@@ -39,15 +39,15 @@ public static partial class GamePlayScene
     private static (GameObject, ReplayExplainer) BuildExplainer(GameObject canvas)
     {
         var root = Ui.Child(canvas, "ReplayOverlay");
-        var card = Ui.Panel(root, "ReplayCard", new(0f, 1f), new(0f, 1f), new(36f, -36f), new(760f, 420f));
+        var card = Ui.Panel(root, "ReplayCard", new(0f, 1f), new(0f, 1f), new(36f, -36f), new(860f, 420f));
         card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.92f);
         card.Border = Ui.Gold.WithAlpha(0.5f);
         var ex = root.AddComponent<ReplayExplainer>();
-        ex.Heading = Ui.Label(card, "ReplayHeading", "REPLAY", 38f, new(0.5f, 0.12f), new(700f, 50f), color: Ui.Gold);
-        var x = 0.36f;
+        ex.Heading = Ui.Label(card, "ReplayHeading", "REPLAY", 38f, new(0.5f, 0.12f), new(800f, 50f), color: Ui.Gold);
+        var x = 0.32f;
         UiLabel Line(string name, float y)
         {
-            var l = Ui.Label(card, name, "", 30f, new(x, y), new(500f, 42f), TextAlign.Left);
+            var l = Ui.Label(card, name, "", 30f, new(x, y), new(560f, 42f), TextAlign.Left);
             l.Outline = false;
             return l;
         }
@@ -56,7 +56,7 @@ public static partial class GamePlayScene
         ex.Crossed = Line("ReplayCrossed", 0.58f);
         ex.Keeper = Line("ReplayKeeper", 0.72f);
         foreach (var l in (UiLabel[])[ex.Launch, ex.Curl, ex.Crossed, ex.Keeper]) l.Pivot = new(0f, 0.5f);
-        ex.DragBox = Ui.Panel(card, "ReplayDrag", new(0.17f, 0.54f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 230f), new Color(1f, 1f, 1f, 0.06f), 18f);
+        ex.DragBox = Ui.Panel(card, "ReplayDrag", new(0.15f, 0.54f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 230f), new Color(1f, 1f, 1f, 0.06f), 18f);
         Ui.Label(ex.DragBox, "ReplayDragCaption", "YOUR DRAG", 22f, new(0.5f, 0.08f), new(190f, 30f), color: new Color(1f, 1f, 1f, 0.6f)).Outline = false;
         for (var i = 0; i < 16; i++)
         {
@@ -87,7 +87,7 @@ public sealed class ReplayCameraAim : Component
         // Level with the bar, off the side the ball does not come from, framing the last metres and the mouth.
         var side = Replay.Side.Transform;
         var from = spot.X > 1f ? -1f : 1f;
-        side.Position = new Vector3(from * 17f, 2.44f, -6.5f);
-        side.LookAt(new Vector3(0f, 1.1f, -4.5f));
+        side.Position = new Vector3(from * 11f, 2.44f, -4.5f);
+        side.LookAt(new Vector3(0f, 1.2f, -2f));
     }
 }
