@@ -158,6 +158,7 @@ public sealed class ShotRecorder : Component
         Recording = null;
         Last = take;
         if (Best == null || Merit(take) > Merit(Best)) Best = take;
+        if (take.Result == ShotResult.Goal) Platform.ReplayShelf.Current?.Save(take);
         EventTakeReadyHandlers.Handlers?.Invoke(take);
     }
 

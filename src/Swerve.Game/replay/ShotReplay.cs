@@ -157,6 +157,10 @@ public sealed class ShotReplay : Component
         if (Shoot.share != null) (Shoot.share._enableTouch, Shoot.share.rejectedDrags) = (_touch, _rejected);
         foreach (var go in _hidden) go.SetActive(true);
         _hidden.Clear();
+        var shot = ShotWatcher.share?.Current;
+        Log.Info(shot != null
+            ? $"replay {(skipped ? "skipped" : "played")}: {ShotReport.Word(shot.Result)}, {shot.SpeedKmh} km/h, {shot.Distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} m"
+            : $"replay {(skipped ? "skipped" : "played")}");
         var then = _then;
         _then = null;
         then?.Invoke();
