@@ -57,14 +57,14 @@ public static partial class GamePlayScene
         ex.Keeper = Line("ReplayKeeper", 0.72f);
         foreach (var l in (UiLabel[])[ex.Launch, ex.Curl, ex.Crossed, ex.Keeper]) l.Pivot = new(0f, 0.5f);
         ex.DragBox = Ui.Panel(card, "ReplayDrag", new(0.15f, 0.54f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 230f), new Color(1f, 1f, 1f, 0.06f), 18f);
-        Ui.Label(ex.DragBox, "ReplayDragCaption", "YOUR DRAG", 22f, new(0.5f, 0.08f), new(190f, 30f), color: new Color(1f, 1f, 1f, 0.6f)).Outline = false;
+        Ui.Label(ex.DragBox, "ReplayDragCaption", "YOUR DRAG", 30f, new(0.5f, 0.09f), new(190f, 40f), color: new Color(1f, 1f, 1f, 0.6f)).Outline = false;
         for (var i = 0; i < 16; i++)
         {
             var dot = Ui.Panel(ex.DragBox, $"DragDot{i}", new(0.5f, 0.56f), new(0.5f, 0.5f), Vector2.Zero, new(14f, 14f), Color.White, 7f);
             dot.BorderWidth = 0f;
             ex.DragDots.Add(dot);
         }
-        Ui.Label(card, "ReplaySkip", "Click, Enter or Escape to skip", 24f, new(0.5f, 0.9f), new(700f, 34f), color: new Color(1f, 1f, 1f, 0.55f)).Outline = false;
+        Ui.Label(card, "ReplaySkip", "Click, Enter or Escape to skip", 30f, new(0.5f, 0.9f), new(800f, 40f), color: new Color(1f, 1f, 1f, 0.55f)).Outline = false;
         root.SetActive(false);
         return (root, ex);
     }

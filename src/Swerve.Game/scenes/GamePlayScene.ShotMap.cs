@@ -16,7 +16,7 @@ public static partial class GamePlayScene
         var panel = Ui.Panel(card, "ShotMapPanel", new(1f, 0.5f), new(0f, 0.5f), new(gap, 0f), new(width, 440f));
         panel.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.94f);
         Ui.Label(panel, "ShotMapTitle", "SHOT MAP", 36f, new(0.5f, 0.1f), new(460f, 50f));
-        var area = Ui.Panel(panel, "ShotMapArea", new(0.5f, 0.42f), new(0.5f, 0.5f), Vector2.Zero, new(460f, 150f), new Color(0.13f, 0.5f, 0.2f, 0.55f), 6f);
+        var area = Ui.Panel(panel, "ShotMapArea", new(0.5f, 0.37f), new(0.5f, 0.5f), Vector2.Zero, new(460f, 150f), new Color(0.13f, 0.5f, 0.2f, 0.55f), 6f);
         area.BorderWidth = 0f;
         var map = panel.GameObject.AddComponent<ShotMap>();
         map.Area = area;
@@ -32,16 +32,16 @@ public static partial class GamePlayScene
 
         // The key: one of each mark with its word.
         var kinds = new[] { (ShotMap.Kind.Goal, "GOAL"), (ShotMap.Kind.Save, "SAVE"), (ShotMap.Kind.Woodwork, "WOODWORK"), (ShotMap.Kind.Miss, "MISS") };
-        var keyAt = new[] { 0.05f, 0.24f, 0.42f, 0.81f };
         for (var i = 0; i < kinds.Length; i++)
         {
-            var x = keyAt[i];
-            var mark = ShotMap.Build(panel.GameObject, kinds[i].Item1, 24f);
-            (mark.Anchor, mark.Offset) = (new(x, 0.68f), Vector2.Zero);
-            var word = Ui.Label(panel, "Key" + kinds[i].Item2, kinds[i].Item2, 20f, new(x + 0.035f, 0.68f), new(150f, 30f), TextAlign.Left, new Color(1f, 1f, 1f, 0.8f));
+            // Two by two, so the words stay readable in a small window.
+            var (x, y) = (i % 2 == 0 ? 0.12f : 0.58f, i < 2 ? 0.62f : 0.73f);
+            var mark = ShotMap.Build(panel.GameObject, kinds[i].Item1, 28f);
+            (mark.Anchor, mark.Offset) = (new(x, y), Vector2.Zero);
+            var word = Ui.Label(panel, "Key" + kinds[i].Item2, kinds[i].Item2, 30f, new(x + 0.05f, y), new(200f, 40f), TextAlign.Left, new Color(1f, 1f, 1f, 0.8f));
             (word.Pivot, word.Outline) = (new(0f, 0.5f), false);
         }
-        Ui.Button(panel, "BestShotButton", "BEST SHOT", new(0.5f, 0.87f), new(320f, 76f), cues.PlayBest, Ui.PanelFill, UiIcon.Play);
+        Ui.Button(panel, "BestShotButton", "BEST SHOT", new(0.5f, 0.88f), new(320f, 76f), cues.PlayBest, Ui.PanelFill, UiIcon.Play);
     }
 
     private static UiPanel Bar(UiPanel area, string name, Vector2 centre, Vector2 size)
