@@ -37,9 +37,9 @@ public sealed partial class GamePlay
         LiveTexts();
         if (mode == Modes.Shootout) ShootoutKeeper();
         else KeeperDifficulty(mode);
+        Hud();
         // While a shot is replayed the match stands still: no clock, no end.
         if (Replay.ShotReplay.Playing) return;
-        Hud();
         switch (mode)
         {
             case Modes.Kickoff: KickoffRules(); break;

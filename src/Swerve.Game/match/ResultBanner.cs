@@ -90,6 +90,8 @@ public sealed class ResultBanner : Component
     ];
 
     private int _place = -1;
+    /// <summary>Reference pixels under the card taken by its REPLAY button.</summary>
+    private const float ButtonRoom = 90f;
 
     /// <summary>
     /// Keeps the banner off the goal mouth and the ball as the camera moves: it stays where it is while that is clear,
@@ -111,7 +113,9 @@ public sealed class ResultBanner : Component
         float Cover(int i)
         {
             Put(i);
+            // The REPLAY button hangs under the card: it must stay clear too.
             var r = Card.ScreenRect;
+            r = r with { Height = r.Height + ButtonRoom * UiElement.Scale(GameObject.Runtime.Screen) };
             return Overlap(r, goal) + Overlap(r, ballRect) * 4f;
         }
         if (_place >= 0 && Cover(_place) <= 0f) return;

@@ -65,7 +65,8 @@ public sealed class ReplayCues : Component
         if (ResultShown()) _asked = true;
     }
 
-    private static bool ResultShown() => ShotWatcher.share is { Decided: true } && ShotRecorder.share?.Recording is null or { LaunchFrame: >= 0 };
+    /// <summary>This turn's shot has been struck (a press before its result is kept until the replay can start).</summary>
+    private bool ResultShown() => Recorder.Recording is { LaunchFrame: >= 0 } || Recorder.Recording == null && Recorder.Last != null;
 
     /// <summary>The last shot's take is complete and the judge has ruled on it, so nothing of the live shot is left.</summary>
     private bool LastReady() => Recorder.Recording == null && Recorder.Last != null && GoalDetermine.share is not { _goalCheck: true };

@@ -89,7 +89,7 @@ public sealed class ShotWatcher : Component
     {
         var shot = Current;
         if (!_watching || shot == null) return;
-        if (!_touched) shot.CurlAdded = SideSpeed(Ball.Velocity) - _launchSide;
+        // The curl stays as the last step before the touch read it: the velocity here is already the rebound's.
         var keeper = GoalKeeper.share?.Transform;
         for (var t = c.Transform; t != null; t = t.Parent)
             if (t == keeper) { Touch(shot, ref shot.KeeperTouched); return; }
