@@ -5,7 +5,7 @@ using Swerve.Game.Shot;
 namespace Swerve.Game.Replay;
 
 /// <summary>
-/// When a shot is replayed: at once after a goal while the match goes on; on R or the banner's REPLAY for the shot
+/// When a shot is replayed: after a goal while the match goes on, when its next turn is due; on R or the banner's REPLAY for the shot
 /// just taken (as soon as its take is complete and judged); from the end card for the match's best shot; and, for a
 /// run started with a replay file, that file's shot, after which the run ends.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class ReplayCues : Component
 
     protected override void Start()
     {
+        TurnCycle.TakeOverTurn = ReplayGoalFirst;
         ShotRecorder.EventTakeReady += OnTakeReady;
         Shoot.EventDidPrepareNewTurn += OnNewTurn;
     }
@@ -35,13 +36,25 @@ public sealed class ReplayCues : Component
         Shoot.EventDidPrepareNewTurn -= OnNewTurn;
     }
 
-    private void OnNewTurn() => _asked = false;
+    private void OnNewTurn() => _asked = _goalFirst = false;
 
-    private void OnTakeReady(ShotTake take)
+    /// <summary>This turn's goal is replayed when the next turn is due.</summary>
+    private bool _goalFirst;
+
+    private void OnTakeReady(ShotTake take) => _goalFirst = take.Result == ShotResult.Goal;
+
+    /// <summary>
+    /// When a goal's next turn is due and the match goes on, the goal is replayed first and the turn follows it, so
+    /// the ball rests in the net for the turn cycle's usual moment before the replay.
+    /// </summary>
+    private bool ReplayGoalFirst()
     {
         var play = GamePlay.instance;
         var goesOn = play != null && !play.EndCardShown && !play.isComplete && !play.Celebrating;
-        if (take.Result == ShotResult.Goal && goesOn) _asked = true;
+        if (!_goalFirst || !goesOn || ShotReplay.Playing || !LastReady()) return false;
+        _goalFirst = false;
+        Replay.Play(Recorder.Last!, TurnCycle.StartTurn);
+        return true;
     }
 
     protected override void Update()
@@ -75,7 +88,7 @@ public sealed class ReplayCues : Component
     {
         _asked = false;
         var nextTurn = TurnCycle.TakeOverPendingTurn();
-        Replay.Play(Recorder.Last!, nextTurn ? TurnCycle.NextTurn : null);
+        Replay.Play(Recorder.Last!, nextTurn ? TurnCycle.StartTurn : null);
     }
 
     /// <summary>The end card's BEST SHOT: the match's best shot, then the card again.</summary>

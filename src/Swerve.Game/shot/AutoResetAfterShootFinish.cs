@@ -28,8 +28,17 @@ public sealed class AutoResetAfterShootFinish : Component
         RunAfter.runAfter(GameObject, NextTurn, resetAfter);
     }
 
-    /// <summary>The next turn, as the cycle would have started it.</summary>
-    public void NextTurn() => DemoShoot.share?.Reset(RandomNewPos);
+    /// <summary>Asked when the next turn is due; true when something (a goal's replay) starts it later itself.</summary>
+    public Func<bool>? TakeOverTurn;
+
+    /// <summary>The next turn, as the cycle would have started it, unless it is taken over.</summary>
+    public void NextTurn()
+    {
+        if (TakeOverTurn?.Invoke() == true) return;
+        StartTurn();
+    }
+
+    public void StartTurn() => DemoShoot.share?.Reset(RandomNewPos);
 
     /// <summary>Whether a next turn is waiting to be started; a replay takes it over.</summary>
     public bool TakeOverPendingTurn()
