@@ -33,16 +33,18 @@ public sealed partial class GameRuntime
             {
                 // The frames of a batch end one by one; the host ends the last after its draw.
                 if (i > 0) EndFrame();
-                RunSteps(playback.Apply(Time, Input));
+                var delta = playback.Apply(Time, Input, out var clock);
+                RunSteps(delta, clock);
             }
             return;
         }
-        RunSteps(realDelta);
+        RunSteps(realDelta, null);
     }
 
-    private void RunSteps(float realDelta)
+    private void RunSteps(float realDelta, float? clock)
     {
         Time.BeginFrame(realDelta);
+        if (clock is { } c) Time.Time = c;
         Audio.Advance(realDelta);
         RunPendingStarts();
 

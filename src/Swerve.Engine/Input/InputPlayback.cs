@@ -25,6 +25,8 @@ public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 poin
     public int Next { get; private set; }
     public bool Finished => Next >= Frames.Count;
     public bool SkipAsked { get; private set; }
+    /// <summary>The game clock the first frame is to read once it has begun, when the take knows it.</summary>
+    public float? FirstFrameClock { get; set; }
 
     /// <summary>How many recorded frames the host frame runs: all those due by now, at least one when a skip is asked.</summary>
     internal int FramesDue(InputState host, float realDelta)
@@ -46,8 +48,9 @@ public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 poin
     }
 
     /// <summary>Puts the next frame's time scale and pointer calls in place of the host's; returns its step.</summary>
-    internal float Apply(GameTime time, InputState input)
+    internal float Apply(GameTime time, InputState input, out float? clock)
     {
+        clock = Next == 0 ? FirstFrameClock : null;
         var f = Frames[Next++];
         time.TimeScale = f.TimeScale;
         input.Replay(_pointer, _held, f.Calls);

@@ -14,8 +14,8 @@ public sealed class GameTime
     public float TimeScale { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
-    /// <summary>Scaled seconds since the run began.</summary>
-    public float Time { get; private set; }
+    /// <summary>Scaled seconds since the run began; a replay sets it back to its take's so every reading repeats.</summary>
+    public float Time { get; set; }
     public float UnscaledTime { get; private set; }
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }

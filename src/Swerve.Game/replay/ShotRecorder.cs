@@ -76,6 +76,7 @@ public sealed class ShotRecorder : Component
             RandomSeed = seed, RandomDraws = draws,
             SlowMotionCount = SlowMotion.share?._count ?? 0,
             FixedAccumulator = rt.Time.FixedAccumulator,
+            GameClock = rt.Time.Time,
             PreparedAtFrameStart = atFrameStart,
             Pointer = rt.Input.PointerPosition, PointerHeld = rt.Input.PointerHeld,
         };

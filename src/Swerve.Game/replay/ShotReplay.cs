@@ -44,6 +44,7 @@ public sealed class ShotReplay : Component
     private readonly List<GameObject> _hidden = new();
     private bool _touch;
     private int _rejected;
+    private float _clock;
 
     protected override void Awake() => share = this;
 
@@ -61,6 +62,7 @@ public sealed class ShotReplay : Component
         Skipped = false;
         Playing = true;
         _random = GameObject.Runtime.Random.State;
+        _clock = GameObject.Runtime.Time.Time;
         _touch = Shoot.share?._enableTouch ?? true;
         // Taps the take holds (a card's button) would count as drags that kick nothing and bring up the hint.
         _rejected = Shoot.share?.rejectedDrags ?? 0;
@@ -74,7 +76,11 @@ public sealed class ShotReplay : Component
     {
         var take = Take!;
         Explainer.Begin(take, Pass);
-        GameObject.Runtime.Playback = new Engine.InputPlayback(take.Frames, take.Pointer, take.PointerHeld, ShowFrom(take), Slowdown);
+        GameObject.Runtime.Playback = new Engine.InputPlayback(take.Frames, take.Pointer, take.PointerHeld, ShowFrom(take), Slowdown)
+        {
+            // A turn prepared as its frame began reads that frame's clock from the frame's start.
+            FirstFrameClock = take.PreparedAtFrameStart ? take.GameClock : null,
+        };
         // The turn is put back at the point of the frame where it was prepared, so the frame runs on as it did.
         if (take.PreparedAtFrameStart) StartCoroutine(PrepareAtEndOfFrame());
         else Invoke(Prepare, 0f);
@@ -118,6 +124,8 @@ public sealed class ShotReplay : Component
         shoot._enableTouch = true;
         shoot.rejectedDrags = _rejected;
         rt.Time.FixedAccumulator = take.FixedAccumulator;
+        // Whatever reads the clock reads what it read then (a turn prepared at frame start gets it as the frame begins).
+        if (!take.PreparedAtFrameStart) rt.Time.Time = take.GameClock;
         // The view changes with the scene put back, never over the shot's last picture.
         BehindGoal.GameObject.SetActive(Pass == 0);
         Side.GameObject.SetActive(Pass == 1);
@@ -154,6 +162,8 @@ public sealed class ShotReplay : Component
         Side.GameObject.SetActive(false);
         Overlay.SetActive(false);
         rt.Random.Restore(_random);
+        // For the match the clock stood still while the shot was shown again.
+        rt.Time.Time = MathF.Max(_clock, rt.Time.Time);
         if (Shoot.share != null) (Shoot.share._enableTouch, Shoot.share.rejectedDrags) = (_touch, _rejected);
         foreach (var go in _hidden) go.SetActive(true);
         _hidden.Clear();

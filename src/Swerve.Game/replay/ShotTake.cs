@@ -28,6 +28,8 @@ public sealed class ShotTake
     public long RandomDraws;
     public int SlowMotionCount;
     public float FixedAccumulator;
+    /// <summary>The game clock (scaled seconds) when the turn was prepared.</summary>
+    public float GameClock;
     /// <summary>The turn was prepared as its frame began (the match's first turn), not during it.</summary>
     public bool PreparedAtFrameStart;
     public Vector2 Pointer;
@@ -72,7 +74,7 @@ public sealed class ShotTake
         foreach (var v in (ReadOnlySpan<int>)[Player, Character, Stadium, BallLook, ScreenWidth, ScreenHeight, KeeperLevel, RandomSeed, SlowMotionCount, LaunchFrame, DecidedFrame, (int)Result])
             w.Write(v);
         w.Write(RandomDraws);
-        foreach (var v in (ReadOnlySpan<float>)[SpotX, SpotZ, FixedAccumulator, Pointer.X, Pointer.Y, SpeedKmh, DistanceM])
+        foreach (var v in (ReadOnlySpan<float>)[SpotX, SpotZ, FixedAccumulator, GameClock, Pointer.X, Pointer.Y, SpeedKmh, DistanceM])
             w.Write(v);
         w.Write(Wall);
         w.Write(PreparedAtFrameStart);
@@ -115,7 +117,8 @@ public sealed class ShotTake
             if (!Enum.IsDefined((ShotResult)ints[11])) throw new InvalidDataException("unknown result");
             t.Result = (ShotResult)ints[11];
             t.RandomDraws = r.ReadInt64();
-            (t.SpotX, t.SpotZ, t.FixedAccumulator) = (r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            (t.SpotX, t.SpotZ, t.FixedAccumulator, t.GameClock) = (r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            if (!float.IsFinite(t.GameClock) || t.GameClock < 0f) throw new InvalidDataException("bad clock");
             t.Pointer = new Vector2(r.ReadSingle(), r.ReadSingle());
             (t.SpeedKmh, t.DistanceM) = (r.ReadSingle(), r.ReadSingle());
             (t.Wall, t.PreparedAtFrameStart, t.PointerHeld) = (r.ReadBoolean(), r.ReadBoolean(), r.ReadBoolean());
