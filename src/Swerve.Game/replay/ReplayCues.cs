@@ -5,7 +5,8 @@ using Swerve.Game.Shot;
 namespace Swerve.Game.Replay;
 
 /// <summary>
-/// When a shot is replayed: after a goal while the match goes on, when its next turn is due; on R or the banner's REPLAY for the shot
+/// When a shot is replayed: after a goal while the match goes on, when its next turn is due (with the auto-replay
+/// setting on); on R or the banner's REPLAY for the shot
 /// just taken (as soon as its take is complete and judged); from the end card for the match's best shot; and, for a
 /// run started with a replay file, that file's shot, after which the run ends.
 /// </summary>
@@ -14,6 +15,12 @@ public sealed class ReplayCues : Component
     private static readonly RuntimeLocal<ShotTake?> StartupTakeSlot = new();
     /// <summary>A take to play as soon as the match scene is up (a replay file); the run ends after it.</summary>
     public static ShotTake? StartupTake { get => StartupTakeSlot.Value; set => StartupTakeSlot.Value = value; }
+
+    /// <summary>
+    /// Store key: 1 replays every goal by itself when its next turn is due. Off by default, so the match keeps the turn
+    /// cycle's timing unless a replay is asked for (R, REPLAY, BEST SHOT).
+    /// </summary>
+    public const string AutoReplayKey = "autoreplay";
 
     public ShotReplay Replay = null!;
     public ShotRecorder Recorder = null!;
@@ -51,7 +58,7 @@ public sealed class ReplayCues : Component
     {
         var play = GamePlay.instance;
         var goesOn = play != null && !play.EndCardShown && !play.isComplete && !play.Celebrating;
-        if (!_goalFirst || !goesOn || ShotReplay.Playing || !LastReady()) return false;
+        if (!_goalFirst || !goesOn || ShotReplay.Playing || !LastReady() || Progress.Progress.GetInt(AutoReplayKey) != 1) return false;
         _goalFirst = false;
         Replay.Play(Recorder.Last!, TurnCycle.StartTurn);
         return true;

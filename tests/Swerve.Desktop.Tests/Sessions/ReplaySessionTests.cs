@@ -22,7 +22,7 @@ public sealed partial class ReplaySessionTests
     [Fact]
     public void The_replay_fixture_plays_one_replay_out_and_skips_the_next_headless()
     {
-        using var s = new HeadlessSession("replay-goal.script", "mode=penalty");
+        using var s = new HeadlessSession("replay-goal.script", "mode=penalty", "autoreplay=1");
         var ended = new List<bool>();
         ShotReplay.EventEnded += skipped => ended.Add(skipped);
         var seen = new Dictionary<string, (bool Playing, int Pass, int Goals, int Shots)>();
@@ -45,7 +45,7 @@ public sealed partial class ReplaySessionTests
     public void The_replay_fixture_plays_in_the_window_and_its_saved_goal_replays_to_the_same_result()
     {
         using var run = new GameRun();
-        var (exit, output) = run.Play("replay-goal.script", "--set", "mode=penalty");
+        var (exit, output) = run.Play("replay-goal.script", "--set", "mode=penalty", "--set", "autoreplay=1");
         Assert.True(exit == 0, output);
         run.AssertPictures("replay-banner", "replay-behind", "replay-behind-dive", "replay-side", "replay-next-turn", "replay-second", "replay-skipped");
         var live = PlayedGoal().Match(output);

@@ -10,7 +10,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "031297047f2a72e5";
+    private const string ExpectedHash = "006dda78a77be90a";
 
     private sealed class BallRecorder : Component
     {

@@ -63,7 +63,8 @@ public sealed class ReplayPathTests
     [MemberData(nameof(Shots))]
     public void The_replayed_ball_flies_the_live_path_from_both_cameras(string mode, float up, float side, float curl, float step)
     {
-        using var m = new MatchHost(mode, seed: 11);
+        // Goals replay by themselves; the other shots are asked for with R.
+        using var m = new MatchHost(mode, seed: 11, keys: [(ReplayCues.AutoReplayKey, 1)]);
         m.Host.FrameStep = step;
         GamePlay.instance!.CloseStartPanel();
         m.Host.RunFrames(3);
