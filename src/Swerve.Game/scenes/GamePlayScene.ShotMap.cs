@@ -10,9 +10,9 @@ public static partial class GamePlayScene
     /// <summary>A shot map beside an end card: the goal, a mark per shot, the key, and the best shot's replay.</summary>
     private static void BuildShotMap(UiPanel card, ReplayCues cues)
     {
-        const float gap = 24f, width = 500f;
-        // Card and map side by side, the pair centred.
-        card.Offset = new Vector2(-(gap + width) * 0.5f, card.Offset.Y);
+        // Beside the card, which stays where it was (its buttons are where players and scripts expect them); both
+        // fit the reference width.
+        const float gap = 20f, width = 500f;
         var panel = Ui.Panel(card, "ShotMapPanel", new(1f, 0.5f), new(0f, 0.5f), new(gap, 0f), new(width, 440f));
         panel.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.94f);
         Ui.Label(panel, "ShotMapTitle", "SHOT MAP", 36f, new(0.5f, 0.1f), new(460f, 50f));
