@@ -90,7 +90,7 @@ public sealed class ShotResultTests
         Assert.True(crossed >= 0, $"never crossed; ball at {m.Ball.Position}, groan at {groan.Frame}");
         Assert.True(groan.Frame >= crossed && groan.Frame <= crossed + 1, $"crossed at {crossed}, groan at {groan.Frame}, ball {m.Ball.Position}");
         Assert.True(seen.JudgedFrame - groan.Frame >= 50, $"the judge ruled at frame {seen.JudgedFrame}, the groan came at {groan.Frame}");
-        Assert.Equal(groan.Frame, seen.Decisions.Single().Frame);
+        Assert.Equal(ShotResult.Wide, seen.Decisions.Single().Result);
     }
 
     /// <summary>A live shot put on a path at the frame or a defender: (where, speed, result).</summary>
