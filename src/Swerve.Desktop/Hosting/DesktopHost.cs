@@ -21,9 +21,12 @@ public sealed class DesktopHost
     private bool _pausedByFocus;
     private readonly List<Key> _keysPressedNow = new();
 
-    public DesktopHost(DesktopOptions options, IReadOnlyList<ScriptEvent> script)
+    private readonly Game.Replay.ShotTake? _replay;
+
+    public DesktopHost(DesktopOptions options, IReadOnlyList<ScriptEvent> script, Game.Replay.ShotTake? replay = null)
     {
         _options = options;
+        _replay = replay;
         _script = script.Count > 0 ? new ScriptPlayer(script) : null;
     }
 
@@ -42,7 +45,9 @@ public sealed class DesktopHost
         {
             DesktopWindow.RequireDisplay();
             DisplayProbe.Require();
-            DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
+            var (width, height) = _options.WindowSize
+                ?? (_replay != null ? (_replay.ScreenWidth, _replay.ScreenHeight) : (DesktopWindow.StartWidth, DesktopWindow.StartHeight));
+            DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null, width: width, height: height);
             ButtonEvents.Listen();
             Log.Info(ButtonEvents.Listening
                 ? "pointer: every press and release read as the window system delivers it"
@@ -54,9 +59,13 @@ public sealed class DesktopHost
             return StartupFailure.ExitCode;
         }
 
-        // The store logs its own warnings; the notice board tells the player.
-        var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
+        // The store logs its own warnings; the notice board tells the player. A replay plays on a store of its own,
+        // so watching one changes nothing of the player's progress.
+        var dataFolder = DataDirectory.Resolve(_options.DataDirectory);
+        var opening = _replay == null ? SqliteKeyValueStore.Open(dataFolder) : new StoreOpening(new MemoryStore(), null);
         _runtime.Store = opening.Store;
+        if (_replay == null) Game.Platform.ReplayShelf.Current = new ReplayFolder(Path.Combine(dataFolder, ReplayFile.FolderName));
+        else ReplayFile.Stage(_runtime, _replay);
         var app = _runtime.Application;
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
@@ -91,7 +100,8 @@ public sealed class DesktopHost
 
     private string StartScene()
     {
-        var start = _options.StartScene ?? "0";
+        // A replay plays in the match scene.
+        var start = _replay != null ? Game.Scenes.GamePlayScene.Name : _options.StartScene ?? "0";
         if (_runtime.Scenes.Find(start) != null) return start;
         var names = string.Join(", ", _runtime.Scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => $"{d.BuildIndex} {d.Name}"));
         throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");

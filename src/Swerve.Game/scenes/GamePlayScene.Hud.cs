@@ -55,6 +55,7 @@ public static partial class GamePlayScene
         play.skipBtn = skip.GameObject;
 
         BuildDragHint(canvasObject);
+        BuildResultBanner(canvasObject, BuildReplay(canvasObject));
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);

@@ -229,7 +229,8 @@ public sealed partial class GoalDetermine : Component
         EventFinishShootHandlers.Handlers?.Invoke(true, area);
 
         var play = GamePlay.instance;
-        if (play != null)
+        // A replayed goal was counted when it was scored.
+        if (play != null && !Replay.ShotReplay.Playing)
         {
             play.AddGoal();
             if (Progress.Progress.Mode == Modes.Challenge) play.ShowRandomChallenge();
@@ -253,7 +254,7 @@ public sealed partial class GoalDetermine : Component
         _goalCheck = false;
         Log.Info(counted ? "result: miss" : "result: miss, not counted");
         EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
-        if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
+        if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null && !Replay.ShotReplay.Playing)
             GamePlay.instance.SpendShot();
     }
 }

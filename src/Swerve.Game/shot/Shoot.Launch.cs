@@ -19,7 +19,7 @@ public partial class Shoot
         EventShootHandlers.Handlers?.Invoke();
         // One line a shot: when the release was read, when the ball left and from where it was aimed (pixels, y up).
         Log.Info($"shot: released {_releasedAt:0.000} s, struck {Time.time:0.000} s, from {beginPos.X:0},{beginPos.Y:0} to {pos.X:0},{pos.Y:0}");
-        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
+        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode) && !Replay.ShotReplay.Playing) StartCoroutine(waitShoot());
     }
 
     /// <summary>
