@@ -18,6 +18,8 @@ public sealed partial class menumanager
         characterSelectedOnceGP = false;
         ShowChosenPlayer();
         FirstRun();
+        // A balance changed outside the game (an edited file, --set, a save older than the ledger) gets its row here.
+        Wallet.Reconcile();
         ArrivalLayout();
         RestoreMusic();
         RestoreSound();
