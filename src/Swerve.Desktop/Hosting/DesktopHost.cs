@@ -52,6 +52,7 @@ public sealed class DesktopHost
         // The store logs its own warnings; the notice board tells the player.
         var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
         _runtime.Store = opening.Store;
+        if (opening.Store is SqliteKeyValueStore progress) Game.Platform.ProgressFiles.Install(new DesktopProgressFiles(progress));
         var app = _runtime.Application;
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;

@@ -15,7 +15,7 @@ public sealed partial class SqliteKeyValueStore
     public void Commit()
     {
         if (_connection is null) return;
-        if (_dirty.Count > 0)
+        if (_dirty.Count > 0 || _removed.Count > 0)
         {
             try
             {
@@ -28,6 +28,7 @@ public sealed partial class SqliteKeyValueStore
                 return;
             }
             _dirty.Clear();
+            _removed.Clear();
             _setAside.Clear();
             CommitCount++;
             if (++_commitsSinceCheckpoint >= Checkpointer.Every)
@@ -55,12 +56,14 @@ public sealed partial class SqliteKeyValueStore
         // BEGIN IMMEDIATE: take the write lock up front, so another program makes us wait, not fail midway.
         using var transaction = connection.BeginTransaction(deferred: false);
         if (_setAside.Count > 0) SetAside(connection, transaction);
+        if (_removed.Count > 0) Remove(connection, transaction);
         _upsert ??= CreateUpsert(connection);
         _upsert.Transaction = transaction;
         foreach (var key in _dirty)
         {
             _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = _values[key];
+            // A replaced progress may carry any stored form, NULL included.
+            _upsert.Parameters[1].Value = _values[key] ?? DBNull.Value;
             _upsert.ExecuteNonQuery();
         }
         transaction.Commit();
@@ -81,6 +84,19 @@ public sealed partial class SqliteKeyValueStore
             key.Value = k;
             value.SqliteType = raw switch { string => SqliteType.Text, long or int => SqliteType.Integer, double => SqliteType.Real, _ => SqliteType.Blob };
             value.Value = raw ?? DBNull.Value;
+            command.ExecuteNonQuery();
+        }
+    }
+
+    private void Remove(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM progress WHERE key = $key";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        foreach (var k in _removed)
+        {
+            key.Value = k;
             command.ExecuteNonQuery();
         }
     }

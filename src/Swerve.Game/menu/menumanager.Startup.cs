@@ -34,6 +34,12 @@ public sealed partial class menumanager
         RestoreModeLocks();
         Show(LoadingPanel, false);
         QualitySettings.SetQualityLevel(P.GetInt(Keys.Quality));
+        // Back from a restore or an import: the progress page says what was done.
+        if (ProgressPage.TakeReopen() is { } done && progressPanel != null)
+        {
+            Show(progressPanel);
+            progressPanel.GetComponent<ProgressPage>()?.Say(done, true);
+        }
     }
 
     /// <summary>The very first menu start gives one free spin and offers the wheel.</summary>

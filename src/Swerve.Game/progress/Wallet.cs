@@ -100,6 +100,34 @@ public static class Wallet
         return rows;
     }
 
+    /// <summary>The ledger as it stands, to carry over a replacement of the whole progress.</summary>
+    public sealed record Snapshot(IReadOnlyList<string> Rows, long Sum);
+
+    public static Snapshot Take(IKeyValueStore store)
+    {
+        var count = Math.Max(0, store.GetInt(CountKey));
+        var rows = new string[count];
+        for (var n = 1; n <= count; n++) rows[n - 1] = store.GetString(Row(n));
+        return new Snapshot(rows, SumOf(store, count));
+    }
+
+    /// <summary>
+    /// After the whole progress was replaced (a backup restored, a file imported): the wallet keeps its own history
+    /// and gains one row for what the replacement did to the cash, so the rows still add up to the new balance.
+    /// </summary>
+    public static void CarryOver(IKeyValueStore store, Snapshot before, DateTime now)
+    {
+        store.BeginGroup();
+        try
+        {
+            for (var n = 1; n <= before.Rows.Count; n++) store.SetString(Row(n), before.Rows[n - 1]);
+            store.SetInt(CountKey, before.Rows.Count);
+            var balance = store.GetInt(Keys.Score);
+            Append(store, before.Rows.Count, now, CashReason.Restore, Difference(balance, before.Sum), balance);
+        }
+        finally { store.EndGroup(); }
+    }
+
     /// <summary>What every row adds up to (rows that cannot be read count as nothing).</summary>
     public static long Sum(IKeyValueStore store) => SumOf(store, Math.Max(0, store.GetInt(CountKey)));
 
