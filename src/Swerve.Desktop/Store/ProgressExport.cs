@@ -43,7 +43,8 @@ internal static class ProgressExport
                 _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
             };
         root["values"] = rows;
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        // Relaxed escaping keeps the file readable ("+120", not "\u002B120"); it is never embedded in HTML.
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
     }
 
     /// <summary>The file's values, or why the file cannot be taken, in one line.</summary>

@@ -73,14 +73,14 @@ public sealed class ProgressPage : Component
         if (index < 0 || index >= _backups.Count) return;
         var b = _backups[index];
         Ask($"Restore the copy from {Stamp(b.MadeAt)} ({b.Cash.ToText()} cash, {b.LevelsWon.ToText()} levels won)?\n{KeptFirst}",
-            () => ProgressFiles.Current.Restore(b), $"Restored the copy from {Stamp(b.MadeAt)}. Your progress from before is the newest backup.");
+            () => ProgressFiles.Current.Restore(b), $"Restored the copy from {Stamp(b.MadeAt)}. Your progress from before is kept among the backups.");
     }
 
     public void AskImport()
     {
         var file = ProgressFiles.Current.DefaultFile;
         Ask($"Replace your progress with the one in {Path.GetFileName(file)}?\n{KeptFirst}",
-            () => ProgressFiles.Current.Import(file), $"Imported the progress in {Path.GetFileName(file)}. Your progress from before is the newest backup.");
+            () => ProgressFiles.Current.Import(file), $"Imported the progress in {Path.GetFileName(file)}. Your progress from before is kept among the backups.");
     }
 
     public void Export()

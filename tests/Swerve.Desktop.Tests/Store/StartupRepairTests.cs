@@ -94,6 +94,7 @@ public sealed class StartupRepairTests : IDisposable
         }
         using (var store = OpenFile(_folder.Path))
         {
+            store.Commit(); // the first frame's
             Assert.True(store.WaitForBackups());
             Assert.Equal(1, store.BackupsMade);
         }
@@ -102,6 +103,7 @@ public sealed class StartupRepairTests : IDisposable
 
         using (var store = OpenFile(_folder.Path))
         {
+            store.Commit();
             Assert.True(store.WaitForBackups());
             Assert.Equal(0, store.BackupsMade);
         }
