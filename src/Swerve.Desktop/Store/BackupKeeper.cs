@@ -95,6 +95,8 @@ internal sealed class BackupKeeper : IDisposable
     private void MakeOne()
     {
         string? partial = null;
+        // A frozen progress file would kill the game through its -shm map (see FrozenFiles); the next settled match tries again.
+        if (FrozenFiles.Any(_database)) return;
         try
         {
             Directory.CreateDirectory(_folder);

@@ -137,7 +137,7 @@ internal static class ProgressDatabase
         }
     }
 
-    private static void KeepWalOnClose(SqliteConnection connection, bool keep)
+    internal static void KeepWalOnClose(SqliteConnection connection, bool keep)
     {
         const int noCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
         SQLitePCL.raw.sqlite3_db_config(connection.Handle, noCheckpointOnClose, keep ? 1 : 0, out _);

@@ -14,9 +14,17 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Writes every dirty key in one transaction. On failure the keys stay dirty and the next call retries.</summary>
     public void Commit()
     {
+        if (_connection is null) TryTakeOver();
         if (_connection is null) return;
         if (_dirty.Count > 0 || _removed.Count > 0)
         {
+            if (FrozenFiles.Any(_path))
+            {
+                // Writing now would touch the mapped -shm page of a frozen file: SIGBUS. Wait until it thaws.
+                SaveProblem = FrozenWords;
+                if (_failedCommits++ == 0) Log.Error($"Progress files in {Path.GetDirectoryName(_path)} have been made unchangeable; {_dirty.Count} changes wait for the next save.");
+                return;
+            }
             try
             {
                 WriteDirty(_connection);
@@ -117,6 +125,8 @@ public sealed partial class SqliteKeyValueStore
         else
             Log.Error($"Could not save progress to {_path} ({e.Message}); {_dirty.Count} changes wait for the next save.");
     }
+
+    internal const string FrozenWords = "the progress folder has been locked against changes";
 
     private static string PlainWords(Exception e) => e is SqliteException s
         ? s.SqliteErrorCode switch

@@ -22,8 +22,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Values the game could not read, waiting to be moved to the set_aside table when the key is next saved.</summary>
     private readonly Dictionary<string, object?> _setAside = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly BackupKeeper? _backups;
-    private readonly Checkpointer? _checkpointer;
+    private BackupKeeper? _backups;
+    private Checkpointer? _checkpointer;
     private int _commitsSinceCheckpoint;
     private FolderLock? _lock;
     private SqliteConnection? _connection;
@@ -178,12 +178,16 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Commits what is pending and closes the file.</summary>
     public void Dispose()
     {
+        // A copy that waited for the folder saves what it has if the other copy has gone by now.
+        if (_connection is null && _dirty.Count > 0) TryTakeOver(now: true);
         if (_connection is null) return;
         DropOpenGroup();
         Commit();
         if (_dirty.Count > 0) Log.Error($"Closing {_path} with {_dirty.Count} progress changes that could not be saved.");
         _backups?.Dispose();
         _checkpointer?.Dispose();
+        // Closing folds the WAL into the file, through the -shm: not while the files are frozen.
+        if (FrozenFiles.Any(_path)) ProgressDatabase.KeepWalOnClose(_connection, true);
         _upsert?.Dispose();
         _connection.Dispose();
         _upsert = null;

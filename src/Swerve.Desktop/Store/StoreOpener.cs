@@ -23,9 +23,13 @@ internal static class StoreOpener
 
         var (result, folderLock, why) = FolderLock.TryAcquire(directory);
         if (result == FolderLock.Result.HeldByAnother)
-            return NotSaving(path, ProgressSnapshot.ReadShared(path, busyTimeout, out _),
+        {
+            var waiting = NotSaving(path, ProgressSnapshot.ReadShared(path, busyTimeout, out _),
                 $"another copy of Swerve is using {directory}",
-                "Another copy of Swerve is using this progress folder. This copy shows your progress but will not save it.");
+                "Another copy of Swerve is using this progress folder. This copy shows your progress and saves it once the other copy has closed.");
+            ((SqliteKeyValueStore)waiting.Store).WaitForTheFolder(directory, busyTimeout);
+            return waiting;
+        }
         if (result == FolderLock.Result.Impossible)
             return Unwritable(path, $"the folder {directory} cannot be written ({why})");
 
