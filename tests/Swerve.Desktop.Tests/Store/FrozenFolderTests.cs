@@ -46,16 +46,7 @@ public sealed class FrozenFolderTests : IDisposable
     public async Task A_folder_frozen_while_saving_shows_the_problem_without_a_crash_and_saving_resumes_when_it_thaws()
     {
         if (!CanFreeze()) return; // needs chattr on a file system that supports it (root on ext4)
-        var testAssembly = typeof(FrozenFolderTests).Assembly.Location;
-        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
-        start.Environment[DirectoryVariable] = _folder.Path;
-        using var child = Process.Start(start)!;
+        using var child = KillTests.StartProbe((DirectoryVariable, _folder.Path));
         var errors = child.StandardError.ReadToEndAsync();
         try
         {

@@ -97,17 +97,7 @@ public sealed class WalletPropertyTests : IDisposable
         }
         for (var kill = 0; kill < 8; kill++)
         {
-            var testAssembly = typeof(WalletPropertyTests).Assembly.Location;
-            var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
-            start.Environment[DirectoryVariable] = _folder.Path;
-            start.Environment[SeedVariable] = (seed * 1000 + kill).ToString();
-            using var child = Process.Start(start)!;
+            using var child = KillTests.StartProbe((DirectoryVariable, _folder.Path), (SeedVariable, (seed * 1000 + kill).ToString()));
             var errors = child.StandardError.ReadToEndAsync();
             try
             {
