@@ -78,6 +78,8 @@ public sealed partial class SqliteKeyValueStore
         for (var n = _ledgerAtStart + 1; n <= count; n++)
         {
             if (!mine.TryGetValue(Wallet.Row(n), out var text) || text is not string t || Wallet.Parse(t) is not { } row) continue;
+            // A correction squared this copy's rows with the balance it found; the file's rows do that for themselves.
+            if (row.Reason == CashReason.Adjustment) continue;
             balance = (int)Math.Clamp((long)balance + row.Amount, int.MinValue, int.MaxValue);
             SetRaw(Wallet.Row(++rows), Wallet.Format(row with { Balance = balance }));
         }

@@ -36,13 +36,16 @@ public sealed class SecondCopyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("closed")]
-    [InlineData("closed, the second then closes too")]
-    public void A_second_copy_takes_over_saving_once_the_first_has_gone_and_keeps_its_changes(string how)
+    [InlineData("closed", true)]
+    [InlineData("closed", false)]
+    [InlineData("closed, the second then closes too", true)]
+    public void A_second_copy_takes_over_saving_once_the_first_has_gone_and_keeps_its_changes(string how, bool ledgerFromTheStart)
     {
         var now = new DateTime(2027, 1, 3, 2, 40, 0, DateTimeKind.Utc);
         var first = OpenFile(_folder.Path);
-        Swerve.Game.Progress.Wallet.Change(first, 100, Swerve.Game.Progress.CashReason.MatchBanked, now);
+        // Without a ledger yet, each copy squares its rows with the 100 it found, and only one such row may stay.
+        if (ledgerFromTheStart) Swerve.Game.Progress.Wallet.Change(first, 100, Swerve.Game.Progress.CashReason.MatchBanked, now);
+        else first.SetInt("score", 100);
         first.Commit();
 
         var opening = SqliteKeyValueStore.Open(_folder.Path);
