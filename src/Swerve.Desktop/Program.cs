@@ -1,5 +1,6 @@
 using Swerve.Desktop.Cli;
 using Swerve.Desktop.Hosting;
+using Swerve.Desktop.Store;
 
 if (args is [DisplayProbe.Argument]) return DisplayProbe.RunChild();
 
@@ -11,6 +12,7 @@ try
         Console.Out.WriteLine(DesktopOptions.Usage);
         return 0;
     }
+    if (options.ExportPath != null || options.ImportPath != null) return ProgressCommand.Run(options);
     var script = options.ScriptPath is { } path ? ScriptParser.ParseFile(path) : [];
     var replay = options.ReplayPath is { } file ? ReplayFile.Read(file) : null;
     return new DesktopHost(options, script, replay).Run();

@@ -20,6 +20,8 @@ public sealed class DesktopOptions
           --ads LIST           test ads: fill=1,delay=0.5,fail=0,showfail=0,length=5 (main./video. for one network)
           --replay FILE        play a saved replay (a goal's .swr file) in the window, then quit
           --size WxH           open the window at this size (default 1280x720, a replay's own size)
+          --export FILE        write the whole progress to FILE (readable JSON) and stop
+          --import FILE        check FILE, keep the progress as it is as a backup, replace it with FILE's, and stop
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
         """;
@@ -40,6 +42,10 @@ public sealed class DesktopOptions
     public string? ReplayPath { get; private set; }
     /// <summary>The window's size at start; null for the default (or a replay's own).</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+    /// <summary>--export FILE: write the progress there instead of playing.</summary>
+    public string? ExportPath { get; private set; }
+    /// <summary>--import FILE: replace the progress with the file's instead of playing.</summary>
+    public string? ImportPath { get; private set; }
 
     /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -82,7 +88,7 @@ public sealed class DesktopOptions
                     var pair = Value();
                     var at = pair.IndexOf('=');
                     if (at <= 0) throw new UsageException($"--setting wants NAME=VALUE, got \"{pair}\"");
-                    o.GameSettings[pair[..at]] = pair[(at + 1)..];
+                    o.GameSettings[KnownSetting(pair[..at])] = pair[(at + 1)..];
                     break;
                 case "--start":
                     o.StartScene = NonEmpty(name, Value());
@@ -111,12 +117,25 @@ public sealed class DesktopOptions
                 case "--size":
                     o.WindowSize = ParseSize(Value());
                     break;
+                case "--export":
+                    o.ExportPath = NonEmpty(name, Value());
+                    break;
+                case "--import":
+                    o.ImportPath = NonEmpty(name, Value());
+                    break;
                 default:
-                    throw new UsageException($"unknown option \"{arg}\" (see --help)");
+                    throw new UsageException($"unknown option \"{ScriptParser.Printable(arg)}\" (see --help)");
             }
         }
+        if (o.ExportPath != null && o.ImportPath != null) throw new UsageException("--export and --import cannot be given together");
         return o;
     }
+
+    /// <summary>A setting the game reads; ads.NAME is checked with the other ad settings before the window opens.</summary>
+    private static string KnownSetting(string name)
+        => Game.Platform.GameSettings.All.Contains(name) || name.StartsWith("ads.", StringComparison.Ordinal)
+            ? name
+            : throw new UsageException($"--setting: unknown setting \"{ScriptParser.Printable(name)}\" (known: {string.Join(", ", Game.Platform.GameSettings.All)}, and ads.NAME as in --ads)");
 
     private static string NonEmpty(string name, string value)
         => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");

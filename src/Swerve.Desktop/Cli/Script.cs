@@ -14,9 +14,28 @@ public static class ScriptParser
     /// <summary>Largest script read: hours of dense input, yet far below what would exhaust memory.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
+    /// <summary>Latest time a line may have: a day of game time.</summary>
+    public const double MaxSeconds = 86400;
+
+    /// <summary>
+    /// Text safe to quote back on a terminal: control characters (and the replacement mark left by bytes that are not
+    /// UTF-8) become escapes such as \x1B, long text is cut.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var b = new System.Text.StringBuilder();
+        foreach (var c in text.Length <= 200 ? text : text[..200])
+        {
+            if (char.IsControl(c) || c == '\uFFFD' || char.GetUnicodeCategory(c) == UnicodeCategory.Format) b.Append(c <= 0xFF ? $"\\x{(int)c:X2}" : $"\\u{(int)c:X4}");
+            else b.Append(c);
+        }
+        return text.Length <= 200 ? b.ToString() : b + "…";
+    }
+
     public static IReadOnlyList<ScriptEvent> ParseFile(string path)
     {
         string text;
+        if (Directory.Exists(path)) throw new UsageException($"script {path} is a directory, not a file");
         try
         {
             // Read with a bound: a device or a growing file (/dev/zero) never ends.
@@ -60,20 +79,22 @@ public static class ScriptParser
 
     private static ScriptEvent ParseLine(string line, int number, string source)
     {
-        UsageException Bad(string why) => new($"{source} line {number}: {why}: \"{line}\"");
+        UsageException Bad(string why) => new($"{source} line {number}: {why}: \"{Printable(line)}\"");
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) throw Bad("wants SECONDS ACTION");
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
-            throw Bad($"\"{parts[0]}\" is not a time in seconds");
+            throw Bad($"\"{Printable(parts[0])}\" is not a time in seconds");
+        if (time > MaxSeconds)
+            throw Bad($"{Printable(parts[0])} s is beyond the longest script ({MaxSeconds.ToString(CultureInfo.InvariantCulture)} s, a day)");
         var args = parts[2..];
         void Count(int n)
         {
-            if (args.Length != n) throw Bad($"{parts[1]} takes {n} argument{(n == 1 ? "" : "s")}, got {args.Length}");
+            if (args.Length != n) throw Bad($"{Printable(parts[1])} takes {n} argument{(n == 1 ? "" : "s")}, got {args.Length}");
         }
         float Number(int k)
         {
             if (!float.TryParse(args[k], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Bad($"\"{args[k]}\" is not a number");
+                throw Bad($"\"{Printable(args[k])}\" is not a number");
             return v;
         }
         switch (parts[1])
@@ -85,7 +106,7 @@ public static class ScriptParser
             case "key":
                 Count(1);
                 if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || char.IsAsciiDigit(args[0][0]))
-                    throw Bad($"\"{args[0]}\" is not a key (one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+                    throw Bad($"\"{Printable(args[0])}\" is not a key (one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
                 return new ScriptEvent(time, ScriptAction.Key, number, Key: key);
             case "shot":
                 Count(1);
@@ -94,7 +115,7 @@ public static class ScriptParser
                 Count(0);
                 return new ScriptEvent(time, ScriptAction.Quit, number);
             default:
-                throw Bad($"unknown action \"{parts[1]}\" (down, move, up, key, shot, quit)");
+                throw Bad($"unknown action \"{Printable(parts[1])}\" (down, move, up, key, shot, quit)");
         }
     }
 }

@@ -66,6 +66,7 @@ public sealed class DesktopHost
         _runtime.Store = opening.Store;
         if (_replay == null) Game.Platform.ReplayShelf.Current = new ReplayFolder(Path.Combine(dataFolder, ReplayFile.FolderName));
         else ReplayFile.Stage(_runtime, _replay);
+        if (opening.Store is SqliteKeyValueStore progress) Game.Platform.ProgressFiles.Install(new DesktopProgressFiles(progress));
         var app = _runtime.Application;
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;

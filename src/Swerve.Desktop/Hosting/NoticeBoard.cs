@@ -40,11 +40,20 @@ public sealed class NoticeBoard
     /// <summary>The saving banner follows the store: up while commits fail, gone at the first that succeeds.</summary>
     public void FollowSaving(SqliteKeyValueStore? store, double now)
     {
+        if (store is { TookOver: true } && !_tookOverShown)
+        {
+            _tookOverShown = true;
+            Show(StoreId, NoticeTone.Info, TookOverText, now, TookOverSeconds);
+        }
         if (store?.SaveProblem is { } problem)
             Show(SavingId, NoticeTone.Error,
                 $"Progress is not being saved: {problem}. Your changes are kept and will be saved as soon as saving works again.", now);
         else Hide(SavingId);
     }
+
+    public const string TookOverText = "The other copy of Swerve has closed. This copy saves your progress now, with your changes since it started.";
+    private const double TookOverSeconds = 20;
+    private bool _tookOverShown;
 
     public const string SavingId = "saving";
     public const string StoreId = "store";

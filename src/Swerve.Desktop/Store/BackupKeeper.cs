@@ -30,8 +30,28 @@ internal sealed class BackupKeeper : IDisposable
     {
         _database = database;
         _folder = FolderOf(database);
-        foreach (var leftover in SafeList(_folder, "*" + Partial)) TryDelete(leftover);
+        RemoveLeftovers(_folder);
     }
+
+    /// <summary>
+    /// Every trace of a backup that never finished (a kill while SQLite wrote it): the partial file and whatever
+    /// journal, WAL or shared-memory file SQLite kept beside it.
+    /// </summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        foreach (var leftover in SafeList(folder, "*" + Partial + "*")) TryDelete(leftover);
+    }
+
+    /// <summary>Whether the newest backup that checks out holds exactly these values (no backup: only when there are none).</summary>
+    public static bool NewestGoodHolds(string database, IReadOnlyDictionary<string, object?> values)
+    {
+        var newest = NewestGood(database);
+        if (newest is not { } good) return values.Count == 0;
+        return good.Values.Count == values.Count
+               && values.All(kv => good.Values.TryGetValue(kv.Key, out var v) && Equals(Normalise(v), Normalise(kv.Value)));
+    }
+
+    private static object? Normalise(object? value) => value is byte[] bytes ? Convert.ToBase64String(bytes) : value;
 
     public static string FolderOf(string database) => Path.Combine(Path.GetDirectoryName(database)!, FolderName);
 
@@ -75,6 +95,8 @@ internal sealed class BackupKeeper : IDisposable
     private void MakeOne()
     {
         string? partial = null;
+        // A frozen progress file would kill the game through its -shm map (see FrozenFiles); the next settled match tries again.
+        if (FrozenFiles.Any(_database)) return;
         try
         {
             Directory.CreateDirectory(_folder);
@@ -129,7 +151,7 @@ internal sealed class BackupKeeper : IDisposable
         return null;
     }
 
-    private static DateTime MadeAt(string file)
+    public static DateTime MadeAt(string file)
     {
         var stamp = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
         return DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture,

@@ -25,6 +25,7 @@ internal sealed class Checkpointer(string database) : IDisposable
 
     private void Run()
     {
+        if (FrozenFiles.Any(database)) return;
         try
         {
             using var connection = ProgressSnapshot.Connect(database, SqliteOpenMode.ReadWrite, TimeSpan.FromSeconds(1));

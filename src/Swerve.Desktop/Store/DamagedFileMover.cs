@@ -19,6 +19,15 @@ internal static class DamagedFileMover
         return target;
     }
 
+    /// <summary>The progress file itself is gone: a -wal or -shm left behind must not meet the fresh file.</summary>
+    public static void MoveCompanionsAside(string path, DateTime now)
+    {
+        if (!Companions.Any(suffix => File.Exists(path + suffix))) return;
+        var target = FreeName(path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        foreach (var suffix in Companions)
+            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+    }
+
     private static string FreeName(string stem)
     {
         var name = stem;

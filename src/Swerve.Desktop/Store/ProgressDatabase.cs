@@ -53,7 +53,7 @@ internal static class ProgressDatabase
                 return Fail(connection, new Unavailable($"{path} is read-only"));
             Execute(connection, "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
             // Values the game could not read are moved here when it saves a new one, so nothing is overwritten unseen.
-            Execute(connection, "CREATE TABLE IF NOT EXISTS set_aside (key TEXT NOT NULL, value, replaced_at TEXT NOT NULL)");
+            EnsureSetAside(connection, path);
             var values = ReadAll(connection);
             KeepWalOnClose(connection, false);
             return new Opened(connection, values);
@@ -67,6 +67,52 @@ internal static class ProgressDatabase
             // Anything else (no permission, no space, locked for too long, missing native library) is about
             // where we are, not about the file's contents: keep the file untouched.
             return Fail(connection, new Unavailable($"cannot open {path} ({e.Message})"));
+        }
+    }
+
+    private const string SetAsideTable = "CREATE TABLE set_aside (key TEXT NOT NULL, value, replaced_at TEXT NOT NULL)";
+
+    /// <summary>
+    /// A set_aside that is not the game's own (edited by hand: other columns, a constraint, a view) would fail every
+    /// save that moves a value into it, for good. Such a table is kept under another name and ours made beside it.
+    /// </summary>
+    private static void EnsureSetAside(SqliteConnection connection, string path)
+    {
+        var kind = Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'set_aside' COLLATE NOCASE");
+        if (kind.Length == 0)
+        {
+            Execute(connection, SetAsideTable);
+            return;
+        }
+        if (kind == "table" && SetAsideTakesRows(connection)) return;
+        var keptAs = "set_aside_found_" + DateTime.UtcNow.ToString("yyyyMMdd_HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        // A view or an index holds no rows of its own; a table's rows are kept.
+        Execute(connection, "SAVEPOINT set_aside_rebuild");
+        Execute(connection, kind == "table" ? $"ALTER TABLE set_aside RENAME TO \"{keptAs}\"" : $"DROP {kind} set_aside");
+        Execute(connection, SetAsideTable);
+        Execute(connection, "RELEASE set_aside_rebuild");
+        Log.Warning($"Progress file {path} had a {kind} named set_aside that is not the game's own; "
+                    + (kind == "table" ? $"kept it as {keptAs} and made a new one." : "removed it and made the table."));
+    }
+
+    /// <summary>Tries the insert saving uses, and takes it back.</summary>
+    private static bool SetAsideTakesRows(SqliteConnection connection)
+    {
+        const int sqliteError = 1, sqliteConstraint = 19, sqliteMismatch = 20;
+        Execute(connection, "SAVEPOINT set_aside_probe");
+        try
+        {
+            Execute(connection, "INSERT INTO set_aside (key, value, replaced_at) VALUES ('probe', NULL, '')");
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is sqliteError or sqliteConstraint or sqliteMismatch)
+        {
+            return false;
+        }
+        finally
+        {
+            Execute(connection, "ROLLBACK TO set_aside_probe");
+            Execute(connection, "RELEASE set_aside_probe");
         }
     }
 
@@ -91,7 +137,7 @@ internal static class ProgressDatabase
         }
     }
 
-    private static void KeepWalOnClose(SqliteConnection connection, bool keep)
+    internal static void KeepWalOnClose(SqliteConnection connection, bool keep)
     {
         const int noCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
         SQLitePCL.raw.sqlite3_db_config(connection.Handle, noCheckpointOnClose, keep ? 1 : 0, out _);

@@ -14,9 +14,17 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Writes every dirty key in one transaction. On failure the keys stay dirty and the next call retries.</summary>
     public void Commit()
     {
+        if (_connection is null) TryTakeOver();
         if (_connection is null) return;
-        if (_dirty.Count > 0)
+        if (_dirty.Count > 0 || _removed.Count > 0)
         {
+            if (FrozenFiles.Any(_path))
+            {
+                // Writing now would touch the mapped -shm page of a frozen file: SIGBUS. Wait until it thaws.
+                SaveProblem = FrozenWords;
+                if (_failedCommits++ == 0) Log.Error($"Progress files in {Path.GetDirectoryName(_path)} have been made unchangeable; {_dirty.Count} changes wait for the next save.");
+                return;
+            }
             try
             {
                 WriteDirty(_connection);
@@ -28,6 +36,7 @@ public sealed partial class SqliteKeyValueStore
                 return;
             }
             _dirty.Clear();
+            _removed.Clear();
             _setAside.Clear();
             CommitCount++;
             if (++_commitsSinceCheckpoint >= Checkpointer.Every)
@@ -55,12 +64,14 @@ public sealed partial class SqliteKeyValueStore
         // BEGIN IMMEDIATE: take the write lock up front, so another program makes us wait, not fail midway.
         using var transaction = connection.BeginTransaction(deferred: false);
         if (_setAside.Count > 0) SetAside(connection, transaction);
+        if (_removed.Count > 0) Remove(connection, transaction);
         _upsert ??= CreateUpsert(connection);
         _upsert.Transaction = transaction;
         foreach (var key in _dirty)
         {
             _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = _values[key];
+            // A replaced progress may carry any stored form, NULL included.
+            _upsert.Parameters[1].Value = _values[key] ?? DBNull.Value;
             _upsert.ExecuteNonQuery();
         }
         transaction.Commit();
@@ -85,6 +96,19 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
+    private void Remove(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM progress WHERE key = $key";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        foreach (var k in _removed)
+        {
+            key.Value = k;
+            command.ExecuteNonQuery();
+        }
+    }
+
     private static SqliteCommand CreateUpsert(SqliteConnection connection)
     {
         var command = connection.CreateCommand();
@@ -101,6 +125,8 @@ public sealed partial class SqliteKeyValueStore
         else
             Log.Error($"Could not save progress to {_path} ({e.Message}); {_dirty.Count} changes wait for the next save.");
     }
+
+    internal const string FrozenWords = "the progress folder has been locked against changes";
 
     private static string PlainWords(Exception e) => e is SqliteException s
         ? s.SqliteErrorCode switch

@@ -17,11 +17,13 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly string _path;
     private readonly Dictionary<string, object?> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    /// <summary>Keys a whole replacement of the progress left out, removed from the file at the next commit.</summary>
+    private readonly HashSet<string> _removed = new(StringComparer.Ordinal);
     /// <summary>Values the game could not read, waiting to be moved to the set_aside table when the key is next saved.</summary>
     private readonly Dictionary<string, object?> _setAside = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly BackupKeeper? _backups;
-    private readonly Checkpointer? _checkpointer;
+    private BackupKeeper? _backups;
+    private Checkpointer? _checkpointer;
     private int _commitsSinceCheckpoint;
     private FolderLock? _lock;
     private SqliteConnection? _connection;
@@ -52,7 +54,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string? SaveProblem { get; private set; }
 
     /// <summary>Changes kept in memory that are not on disk yet.</summary>
-    public int PendingChanges => _dirty.Count;
+    public int PendingChanges => _dirty.Count + _removed.Count;
 
     /// <summary>Backups made since the store was opened (they are written off the main thread).</summary>
     public int BackupsMade => _backups?.Made ?? 0;
@@ -120,6 +122,45 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void KeepBackup() => _backupWanted = _backups != null;
 
+    /// <summary>
+    /// Makes these values the whole progress (a restored backup, an imported file): keys not among them are removed.
+    /// Like any change it reaches the disk at the next commit, in one transaction with whatever is written until then.
+    /// </summary>
+    internal void ReplaceAll(IReadOnlyDictionary<string, object?> values)
+    {
+        if (_group != null) throw new InvalidOperationException("cannot replace the progress inside a group of changes");
+        foreach (var key in _values.Keys)
+            if (!values.ContainsKey(key)) _removed.Add(key);
+        _values.Clear();
+        _dirty.Clear();
+        _setAside.Clear();
+        _reported.Clear();
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value;
+            _dirty.Add(key);
+            _removed.Remove(key);
+        }
+    }
+
+    /// <summary>Makes a backup of what is on disk now and waits for it; false when none could be written.</summary>
+    internal bool BackUpNow()
+    {
+        if (_backups is null || _connection is null) return false;
+        Commit();
+        if (PendingChanges > 0) return false;
+        // The newest backup may hold this very progress already (nothing happened since it was made).
+        if (_backups.WaitIdle(TimeSpan.FromSeconds(30)) && BackupKeeper.NewestGoodHolds(_path, _values)) return true;
+        var before = _backups.Made;
+        _backups.Start();
+        return _backups.WaitIdle(TimeSpan.FromSeconds(30)) && _backups.Made > before;
+    }
+
+    internal string DatabasePath => _path;
+
+    /// <summary>Every value as stored, for an export.</summary>
+    internal IReadOnlyDictionary<string, object?> Snapshot() => new Dictionary<string, object?>(_values, StringComparer.Ordinal);
+
     /// <summary>Waits until no backup is being written.</summary>
     internal bool WaitForBackups() => _backups?.WaitIdle(TimeSpan.FromSeconds(30)) ?? true;
 
@@ -137,12 +178,16 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Commits what is pending and closes the file.</summary>
     public void Dispose()
     {
+        // A copy that waited for the folder saves what it has if the other copy has gone by now.
+        if (_connection is null && _dirty.Count > 0) TryTakeOver(now: true);
         if (_connection is null) return;
         DropOpenGroup();
         Commit();
         if (_dirty.Count > 0) Log.Error($"Closing {_path} with {_dirty.Count} progress changes that could not be saved.");
         _backups?.Dispose();
         _checkpointer?.Dispose();
+        // Closing folds the WAL into the file, through the -shm: not while the files are frozen.
+        if (FrozenFiles.Any(_path)) ProgressDatabase.KeepWalOnClose(_connection, true);
         _upsert?.Dispose();
         _connection.Dispose();
         _upsert = null;

@@ -23,14 +23,19 @@ internal static class StoreOpener
 
         var (result, folderLock, why) = FolderLock.TryAcquire(directory);
         if (result == FolderLock.Result.HeldByAnother)
-            return NotSaving(path, ProgressSnapshot.ReadShared(path, busyTimeout, out _),
+        {
+            var waiting = NotSaving(path, ProgressSnapshot.ReadShared(path, busyTimeout, out _),
                 $"another copy of Swerve is using {directory}",
-                "Another copy of Swerve is using this progress folder. This copy shows your progress but will not save it.");
+                "Another copy of Swerve is using this progress folder. This copy shows your progress and saves it once the other copy has closed.");
+            ((SqliteKeyValueStore)waiting.Store).WaitForTheFolder(directory, busyTimeout);
+            return waiting;
+        }
         if (result == FolderLock.Result.Impossible)
             return Unwritable(path, $"the folder {directory} cannot be written ({why})");
 
-        var outcome = ProgressDatabase.TryOpen(path, busyTimeout);
         StoreNotice? notice = null;
+        // Backups beside an empty or missing file mean there was progress: that is damage, not a fresh start.
+        var outcome = AbsentWithBackups(path) is { } absent ? new ProgressDatabase.Damaged(absent) : ProgressDatabase.TryOpen(path, busyTimeout);
         if (outcome is ProgressDatabase.Damaged damaged) (outcome, notice) = DamageRecovery.Recover(path, damaged.Reason, busyTimeout);
 
         switch (outcome)
@@ -38,8 +43,9 @@ internal static class StoreOpener
             case ProgressDatabase.Opened opened:
                 Log.Info($"Progress file {path} opened ({opened.Values.Count} keys).");
                 var store = new SqliteKeyValueStore(path, opened.Values, opened.Connection, folderLock, new BackupKeeper(path));
-                // A repaired file is a good state: keep a copy of it straight away.
-                if (notice != null) store.KeepBackup();
+                // A repaired file is a good state, and a settled state whose backup never finished (the game was
+                // killed while writing it) deserves one too: keep a copy straight away.
+                if (notice != null || !BackupKeeper.NewestGoodHolds(path, opened.Values)) store.KeepBackup();
                 return new StoreOpening(store, null, notice);
             case ProgressDatabase.Unavailable unavailable:
                 folderLock?.Dispose();
@@ -49,6 +55,14 @@ internal static class StoreOpener
                 return NotSaving(path, null, $"cannot open {path}",
                     "Progress cannot be saved: the progress file cannot be opened. You can play, but nothing will be kept.");
         }
+    }
+
+    private static string? AbsentWithBackups(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > 0) return null;
+        if (!BackupKeeper.Newest(BackupKeeper.FolderOf(path)).Any()) return null;
+        return file.Exists ? DamageRecovery.EmptyReason : DamageRecovery.MissingReason;
     }
 
     /// <summary>The file cannot be written here, but it may still be read: show what it holds.</summary>

@@ -143,8 +143,14 @@ public sealed partial class FortuneWheelManager : Component
     {
         CurrentCoinsAmount += awardCoins;
         ShowDelta("+" + awardCoins.ToText());
-        P.SetInt(Keys.Chance, Math.Max(0, P.GetInt(Keys.Chance) - 1));
-        P.Add(Keys.Score, awardCoins);
+        // The spent spin and its prize are saved together.
+        GameRuntime.Current.Store.BeginGroup();
+        try
+        {
+            P.SetInt(Keys.Chance, Math.Max(0, P.GetInt(Keys.Chance) - 1));
+            Wallet.Change(awardCoins, CashReason.Wheel);
+        }
+        finally { GameRuntime.Current.Store.EndGroup(); }
         PlaySound(clip1);
         StartCoroutine(UpdateCoinsAmount());
     }

@@ -26,7 +26,7 @@ public static class RewardDispatch
                 if (menu.isMainReward)
                 {
                     menu.isMainReward = false;
-                    P.Add(Keys.Score, 500);
+                    Wallet.Change(500, CashReason.VideoReward);
                     // The video network's grant also closes the panel that offered it.
                     if (network == RewardNetwork.Video) menu.notEngouhCashPanelOkay();
                     granted++;
@@ -34,7 +34,7 @@ public static class RewardDispatch
                 if (menu.isMainReward1000)
                 {
                     menu.isMainReward1000 = false;
-                    P.Add(Keys.Score, 1000);
+                    Wallet.Change(1000, CashReason.VideoReward);
                     if (menu.InAppCashPanel != null) menu.InAppCashPanel.SetActive(false);
                     granted++;
                 }

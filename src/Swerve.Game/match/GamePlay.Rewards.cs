@@ -22,7 +22,7 @@ public sealed partial class GamePlay
         var matchScore = score;
         score = matchScore * 2;
         P.SetInt(Keys.CurrentScore, score);
-        if (once) P.Add(Keys.Score, matchScore);
+        if (once) Wallet.Change(matchScore, CashReason.VideoReward);
     }
 
     /// <summary>A watched extra-shots ad: the failure and the offer close and the match goes on with three more shots.</summary>

@@ -153,9 +153,14 @@ public sealed partial class menumanager
             return;
         }
         Show(At(modesLock, modeIndex), false);
-        P.UnlockMode(modeIndex);
-        TotalCash -= price;
-        P.Cash = TotalCash;
+        // The unlock and its price reach the disk together or not at all.
+        GameRuntime.Current.Store.BeginGroup();
+        try
+        {
+            P.UnlockMode(modeIndex);
+            TotalCash = Wallet.Change(-price, CashReason.Purchase);
+        }
+        finally { GameRuntime.Current.Store.EndGroup(); }
         ShowCongrats(mode.CongratsByCash);
     }
 

@@ -19,6 +19,8 @@ public sealed partial class menumanager
         characterSelectedOnceGP = false;
         ShowChosenPlayer();
         FirstRun();
+        // A balance changed outside the game (an edited file, --set, a save older than the ledger) gets its row here.
+        Wallet.Reconcile();
         ArrivalLayout();
         RestoreMusic();
         RestoreSound();
@@ -34,6 +36,12 @@ public sealed partial class menumanager
         RestoreModeLocks();
         Show(LoadingPanel, false);
         QualitySettings.SetQualityLevel(P.GetInt(Keys.Quality));
+        // Back from a restore or an import: the progress page says what was done.
+        if (ProgressPage.TakeReopen() is { } done && progressPanel != null)
+        {
+            Show(progressPanel);
+            progressPanel.GetComponent<ProgressPage>()?.Say(done, true);
+        }
     }
 
     /// <summary>The very first menu start gives one free spin and offers the wheel.</summary>

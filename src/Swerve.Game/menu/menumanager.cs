@@ -30,6 +30,8 @@ public sealed partial class menumanager : Component
     public int TotalCash;
     public int TotalGold;
     public UiLabel? cashText, goldText;
+    /// <summary>The wallet page (the cash counter opens it) and the page of backups and progress files (from the settings).</summary>
+    public GameObject? walletPanel, progressPanel;
     public UiBar? RankSlider;
 
     // Settings toggles: true means the next press switches the setting on.

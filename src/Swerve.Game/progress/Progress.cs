@@ -10,16 +10,20 @@ public static class Progress
     /// <summary>The stored integer; level and item indices come back within what exists (<see cref="IndexBounds"/>).</summary>
     public static int GetInt(string key) => IndexBounds.Clamp(key, S.GetInt(key));
     public static string GetString(string key) => S.GetString(key);
-    public static void SetInt(string key, int value) => S.SetInt(key, value);
-    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void SetInt(string key, int value) => S.SetInt(NotCash(key), value);
+    public static void SetString(string key, string value) => S.SetString(NotCash(key), value);
 
     /// <summary>Reads, adds and writes back within the same call; the sum stops at the ends of the integer range.</summary>
     public static int Add(string key, int amount)
     {
         var v = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
-        S.SetInt(key, v);
+        S.SetInt(NotCash(key), v);
         return v;
     }
+
+    /// <summary>Cash changes only through <see cref="Wallet"/>, which writes the ledger row with it.</summary>
+    private static string NotCash(string key)
+        => key is Keys.Score or Wallet.CountKey ? throw new InvalidOperationException("cash changes through Wallet, which keeps the ledger") : key;
 
     /// <summary>
     /// Adds the match score to the cash balance once a match is settled, and asks the store to keep a backup copy
@@ -27,7 +31,7 @@ public static class Progress
     /// </summary>
     public static void BankMatchScore()
     {
-        Add(Keys.Score, GetInt(Keys.CurrentScore));
+        Wallet.Change(GetInt(Keys.CurrentScore), CashReason.MatchBanked);
         S.KeepBackup();
     }
 
@@ -36,7 +40,8 @@ public static class Progress
     public static int Character => GetInt(Keys.Character);
     public static int Stadium => GetInt(Keys.Stadium);
     public static int Ball => GetInt(Keys.Ball);
-    public static int Cash { get => S.GetInt(Keys.Score); set => S.SetInt(Keys.Score, value); }
+    /// <summary>The balance; it changes only through <see cref="Wallet"/>.</summary>
+    public static int Cash => S.GetInt(Keys.Score);
 
     /// <summary>Shop item N counts as owned when the value stored under its key is N itself; item 0 is always owned.</summary>
     public static bool IsOwned(ShopFamily family, int index) => S.GetInt(ComposedKeys.Unlock(family, index)) == index;
@@ -52,13 +57,12 @@ public static class Progress
     public static PurchaseResult Purchase(ShopFamily family, int index, int price)
     {
         if (IsOwned(family, index)) return PurchaseResult.AlreadyOwned;
-        var cash = Cash;
-        if (price < 0 || cash < price) return PurchaseResult.ShortOfCash;
+        if (price < 0 || Cash < price) return PurchaseResult.ShortOfCash;
         S.BeginGroup();
         try
         {
             MarkOwned(family, index);
-            Cash = cash - price;
+            Wallet.Change(-price, CashReason.Purchase);
         }
         finally { S.EndGroup(); }
         return PurchaseResult.Bought;

@@ -102,8 +102,9 @@ public static partial class MainMenuScene
         var m = b.Menu;
         var header = Ui.Child(b.Canvas, "Header").AddComponent<UiPanel>();
         (header.Stretch, header.Fill) = (true, Color.Clear);
-        var cash = Ui.Panel(header, "CashPill", new(1f, 0f), new(1f, 0f), new(-36f, 30f), new(320f, 96f));
-        cash.CornerRadius = 48f;
+        // The cash counter opens the wallet.
+        var cash = Ui.Button(header, "CashPill", "", new(1f, 0f), new(320f, 96f), b.Act(() => Show(m.walletPanel)), Ui.PanelFill);
+        (cash.Pivot, cash.Offset, cash.CornerRadius) = (new(1f, 0f), new(-36f, 30f), 48f);
         Ui.Icon(cash, "CashIcon", UiIcon.Coin, new(0.17f, 0.5f), new(64f, 64f), Ui.Gold);
         m.cashText = Ui.Label(cash, "CashText", "0", 50f, new(0.6f, 0.5f), new(220f, 70f), TextAlign.Right, Ui.Gold);
         var gold = Ui.Panel(header, "GoldPill", new(1f, 0f), new(1f, 0f), new(-376f, 30f), new(240f, 96f));

@@ -49,11 +49,15 @@ public static partial class MainMenuScene
         foreach (var link in new[] { privacy, rate })
             if (link.GetComponentInChildren<UiLabel>() is { } text) (text.FontSize, text.Offset) = (32f, new(16f, 0f));
 
+        // At the card's foot: backups, export and import live on a page of their own.
+        var kept = Ui.Button(card, "ProgressButton", "BACKUPS & TRANSFER", new(0.5f, 0.961f), new(500f, 52f), b.Act(() => m.progressPanel?.SetActive(true)), MenuUi.Raised, UiIcon.Shield);
+
         var list = new List<UiButton> { music, sound, aimButton };
         list.AddRange(volumes);
         list.AddRange(levels);
         list.Add(privacy);
         list.Add(rate);
+        list.Add(kept);
         MenuUi.ArrowKeys(page, 1, [.. list]);
         m.settingPanel = root;
     }

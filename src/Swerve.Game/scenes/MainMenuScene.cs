@@ -54,6 +54,8 @@ public static partial class MainMenuScene
         BuildSettingsPanel(b);
         BuildShopPanel(b);
         BuildHeader(b);
+        BuildWalletPanel(b);
+        BuildProgressPanel(b);
         BuildDialogs(b);
         BuildLoadingPanel(b);
         menu.ConnectionPanel = ConnectionNotice(canvasObject, "Check your internet connection. The menu waits for you.");

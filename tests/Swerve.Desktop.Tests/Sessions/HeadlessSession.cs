@@ -23,6 +23,9 @@ internal sealed class HeadlessSession : IDisposable
     /// <summary>A session that starts in <paramref name="startScene"/>, as the window does with --start (the splash without it).</summary>
     public static HeadlessSession StartingIn(string startScene, string scriptName, params string[] settings) => new(null, startScene, scriptName, settings);
 
+    /// <summary>The same, on a store of the caller's.</summary>
+    public static HeadlessSession StartingIn(IKeyValueStore store, string startScene, string scriptName) => new(store, startScene, scriptName, []);
+
     private HeadlessSession(IKeyValueStore? store, string startScene, string scriptName, string[] settings)
     {
         Host = new HeadlessHost(1280, 720, store, seed: 1, frameStep: (float)Step);

@@ -16,7 +16,7 @@ public sealed class TwoCopiesSessionTests : IDisposable
     }
 
     [XvfbFact]
-    public async Task The_second_copy_plays_on_the_stored_values_says_it_will_not_save_and_the_first_loses_nothing()
+    public async Task The_second_copy_plays_on_the_stored_values_waits_and_takes_over_once_the_first_has_closed_and_both_wins_are_kept()
     {
         var before = SqliteKeyValueStore.Open(_data);
         using (before.Store as IDisposable) before.Store.SetInt("score", 100);
@@ -35,9 +35,14 @@ public sealed class TwoCopiesSessionTests : IDisposable
         Assert.True(secondExit == 0, secondOutput);
         Assert.DoesNotContain("another copy", firstOutput);
         Assert.Contains("Progress will not be saved: another copy of Swerve is using", secondOutput);
+        // The second started later, so it outlives the first: it takes over and its win is saved after the first's.
+        Assert.Contains("The other copy of Swerve has let go of", secondOutput);
         var after = SqliteKeyValueStore.Open(_data);
         using (after.Store as IDisposable)
-            Assert.Equal((160, 1), (after.Store.GetInt("score"), after.Store.GetInt("level_unlock")));
+        {
+            Assert.Equal((220, 1), (after.Store.GetInt("score"), after.Store.GetInt("level_unlock")));
+            Assert.Equal(220, Swerve.Game.Progress.Wallet.Sum(after.Store));
+        }
 
         // Same seed, same steps: the two pictures differ only where the second copy's notice is drawn.
         var (differing, left, top, right) = Compare(firstPicture, Path.Combine(second.Folder, "shots", "kickoff-hud.png"));

@@ -59,6 +59,21 @@ public sealed class KillTests : IDisposable
         return Volatile.Read(ref last);
     }
 
+    /// <summary>This test assembly started again as a probe (see <see cref="StartupHook"/>), with these variables set.</summary>
+    internal static Process StartProbe(params (string Name, string Value)[] environment)
+    {
+        var testAssembly = typeof(KillTests).Assembly.Location;
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", testAssembly])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
     internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

@@ -20,6 +20,10 @@ internal static class StartupHook
         var purchase = Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.PurchaseProbe.DirectoryVariable);
         if (!string.IsNullOrEmpty(purchase))
             Swerve.Desktop.Tests.Store.PurchaseProbe.Run(purchase, Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.PurchaseProbe.WhenVariable) ?? "");
+        var wallet = Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.WalletPropertyTests.DirectoryVariable);
+        if (!string.IsNullOrEmpty(wallet)) Swerve.Desktop.Tests.Store.WalletPropertyTests.Probe(wallet);
+        var frozen = Environment.GetEnvironmentVariable(Swerve.Desktop.Tests.Store.FrozenFolderTests.DirectoryVariable);
+        if (!string.IsNullOrEmpty(frozen)) Swerve.Desktop.Tests.Store.FrozenFolderTests.Probe(frozen);
         var directory = Environment.GetEnvironmentVariable(DirectoryVariable);
         if (string.IsNullOrEmpty(directory)) return;
         var opening = SqliteKeyValueStore.Open(directory);

@@ -27,6 +27,8 @@ public sealed class PurchaseCommitTests : IDisposable
     private (int Mark, int Cash) Stored()
     {
         using var store = OpenFile(_folder.Path);
+        // The ledger on disk always adds up to the balance on disk.
+        Assert.Equal(store.GetInt("score"), Swerve.Game.Progress.Wallet.Sum(store));
         return (store.GetInt("player_unlock3"), store.GetInt("score"));
     }
 
@@ -45,9 +47,12 @@ public sealed class PurchaseCommitTests : IDisposable
     }
 
     [Theory]
-    // The store is closed right after the first write, right after the second, or never (the frame ends as usual).
+    // The store is closed right after each write of the purchase (the mark, the balance, its ledger row, the row
+    // count), or never (the frame ends as usual).
     [InlineData(1, 0, 2000)]
     [InlineData(2, 0, 2000)]
+    [InlineData(3, 0, 2000)]
+    [InlineData(4, 0, 2000)]
     [InlineData(0, 3, 500)]
     public void A_store_closed_in_the_middle_of_a_purchase_keeps_both_writes_or_neither(int closeAfterWrite, int mark, int cash)
     {
@@ -65,7 +70,7 @@ public sealed class PurchaseCommitTests : IDisposable
             menu.PlayerPurchase();
             store.AfterWrite = null;
             host.RunFrame();
-            Assert.Equal(2, writes);
+            Assert.Equal(4, writes);
         }
         inner.Dispose();
         Assert.Equal((mark, cash), Stored());

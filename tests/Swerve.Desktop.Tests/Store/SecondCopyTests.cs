@@ -23,7 +23,7 @@ public sealed class SecondCopyTests : IDisposable
         {
             Assert.False(second.Store.IsPersistent);
             Assert.StartsWith("Progress will not be saved: another copy of Swerve is using ", second.Warning);
-            Assert.Equal("Another copy of Swerve is using this progress folder. This copy shows your progress but will not save it.", second.Notice!.Text);
+            Assert.Equal("Another copy of Swerve is using this progress folder. This copy shows your progress and saves it once the other copy has closed.", second.Notice!.Text);
             Assert.Equal(100, second.Store.GetInt("score"));
             second.Store.SetInt("score", second.Store.GetInt("score") + 40);
             second.Store.Commit();
@@ -33,6 +33,56 @@ public sealed class SecondCopyTests : IDisposable
 
         using var reopened = OpenFile(_folder.Path);
         Assert.Equal(140, reopened.GetInt("score"));
+    }
+
+    [Theory]
+    [InlineData("closed", true)]
+    [InlineData("closed", false)]
+    [InlineData("closed, the second then closes too", true)]
+    public void A_second_copy_takes_over_saving_once_the_first_has_gone_and_keeps_its_changes(string how, bool ledgerFromTheStart)
+    {
+        var now = new DateTime(2027, 1, 3, 2, 40, 0, DateTimeKind.Utc);
+        var first = OpenFile(_folder.Path);
+        // Without a ledger yet, each copy squares its rows with the 100 it found, and only one such row may stay.
+        if (ledgerFromTheStart) Swerve.Game.Progress.Wallet.Change(first, 100, Swerve.Game.Progress.CashReason.MatchBanked, now);
+        else first.SetInt("score", 100);
+        first.Commit();
+
+        var opening = SqliteKeyValueStore.Open(_folder.Path);
+        var second = (SqliteKeyValueStore)opening.Store;
+        try
+        {
+            // Both play on: the first banks 30 more, the second wins 40 and reaches level 5.
+            Swerve.Game.Progress.Wallet.Change(first, 30, Swerve.Game.Progress.CashReason.Wheel, now);
+            Swerve.Game.Progress.Wallet.Change(second, 40, Swerve.Game.Progress.CashReason.MatchBanked, now);
+            second.SetInt("level_unlock", 5);
+            second.Commit();
+            Assert.False(second.IsPersistent);
+            first.Dispose();
+
+            if (how == "closed")
+            {
+                // The second copy tries the lock at its commits, every couple of seconds.
+                var waited = Stopwatch.StartNew();
+                while (!second.IsPersistent && waited.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                    Thread.Sleep(50);
+                    second.Commit();
+                }
+                Assert.True(second.TookOver, "the second copy never took over");
+                Assert.Null(second.SaveProblem);
+                second.SetInt("after", 1);
+                second.Commit();
+            }
+        }
+        finally { second.Dispose(); }
+
+        using var reopened = OpenFile(_folder.Path);
+        Assert.Equal((170, 5), (reopened.GetInt("score"), reopened.GetInt("level_unlock")));
+        Assert.Equal(170, Swerve.Game.Progress.Wallet.Sum(reopened));
+        Assert.Equal(how == "closed" ? 1 : 0, reopened.GetInt("after"));
+        var rows = Swerve.Game.Progress.Wallet.Recent(reopened, 5).Select(r => (r.Amount, r.Balance)).ToList();
+        Assert.Equal([(40, 170), (30, 130), (100, 100)], rows);
     }
 
     [Fact]

@@ -59,11 +59,21 @@ public sealed class OptionsTests
     [InlineData("--script", "--script needs a value")]
     [InlineData("--start=", "--start")]
     [InlineData("stray", "stray")]
+    // An unknown setting is refused like an unknown ad setting, not kept unread.
+    [InlineData("--setting nope=1", "unknown setting \"nope\"")]
+    [InlineData("--setting address.private=https://example.org", "address.private")]
+    [InlineData("--setting \u001b[31m=1", "\\x1B[31m")]
     public void RefusesBadCommandLinesNamingTheCulprit(string line, string named)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(line.Split(' ')));
         Assert.Contains(named, e.Message);
     }
+
+    [Theory]
+    [InlineData("address.privacy=https://example.org/privacy")]
+    [InlineData("ads.fill=1")]
+    public void TakesTheSettingsTheGameReads(string pair)
+        => Assert.Single(DesktopOptions.Parse(["--setting", pair]).GameSettings);
 
     [Theory]
     [InlineData("level=3", 3, null)]

@@ -35,6 +35,11 @@ public sealed class ScriptTests
     [InlineData("1 shot", "takes 1 argument")]
     [InlineData("1 quit now", "takes 0 arguments")]
     [InlineData("1", "wants SECONDS ACTION")]
+    [InlineData("1e308 quit", "beyond the longest script (86400 s")]
+    [InlineData("86400.5 quit", "beyond the longest script")]
+    // Control bytes are quoted back as escapes, never raw to the terminal.
+    [InlineData("1 \u001b[2J\u0007 now", "unknown action \"\\x1B[2J\\x07\"")]
+    [InlineData("1 move \u0000 2", "\"\\x00\" is not a number")]
     public void NamesTheBadLine(string bad, string why)
     {
         var text = $"# warm-up\n\n0 shot a.png\n{bad}\n2 quit\n";

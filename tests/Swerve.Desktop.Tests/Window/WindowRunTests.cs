@@ -79,6 +79,30 @@ public sealed class WindowRunTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
+    [Theory]
+    [InlineData("unknown setting", "unknown setting \"nope\"")]
+    [InlineData("script is a directory", "is a directory, not a file")]
+    [InlineData("binary script line", "unknown action \"\\x1B[2J\\x07\\x00\"")]
+    [InlineData("endless script time", "beyond the longest script")]
+    public void A_bad_command_line_stops_before_any_window_with_one_plain_line(string what, string said)
+    {
+        var script = Path.Combine(_dir, "bad.script");
+        string[] args = what switch
+        {
+            "unknown setting" => ["--setting", "nope=1"],
+            "script is a directory" => ["--script", _dir],
+            _ => ["--script", script],
+        };
+        if (what == "binary script line") File.WriteAllBytes(script, [.. "0 shot a.png\n1 "u8, 0x1B, .. "[2J"u8, 0x07, 0x00, .. " now\n"u8]);
+        if (what == "endless script time") File.WriteAllText(script, "1e308 quit\n");
+        var (exit, output) = RunGame(virtualDisplay: false, [.. args, "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.Equal(2, exit);
+        Assert.Contains(said, output);
+        Assert.DoesNotContain("\u001b", output);
+        Assert.DoesNotContain("denied", output);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
+    }
+
     [Fact]
     public void NoDisplayEndsWithOneLineAndExitCode3()
     {

@@ -16,16 +16,16 @@ public sealed class ProgressValueTests
     public void A_sum_saturates_instead_of_wrapping(int stored, int amount, int expected)
     {
         _ = new GameRuntime();
-        P.SetInt(Keys.Score, stored);
-        Assert.Equal(expected, P.Add(Keys.Score, amount));
-        Assert.Equal(expected, P.GetInt(Keys.Score));
+        P.SetInt(Keys.Chance, stored);
+        Assert.Equal(expected, P.Add(Keys.Chance, amount));
+        Assert.Equal(expected, P.GetInt(Keys.Chance));
     }
 
     [Fact]
     public void Banking_a_match_adds_its_score_to_the_balance_without_overflow()
     {
-        _ = new GameRuntime();
-        P.SetInt(Keys.Score, 2147483640);
+        var runtime = new GameRuntime();
+        runtime.Store.SetInt(Keys.Score, 2147483640);
         P.SetInt(Keys.CurrentScore, 60);
         P.BankMatchScore();
         Assert.Equal(2147483647, P.Cash);

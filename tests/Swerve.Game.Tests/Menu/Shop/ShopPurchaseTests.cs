@@ -106,7 +106,7 @@ public sealed class ShopPurchaseTests
         f.ShowItem(3);
         // An ad pays 500 within this frame, after the menu copied the balance.
         Assert.Equal(1000, m.Menu.TotalCash);
-        Swerve.Game.Progress.Progress.Add("score", 500);
+        Wallet.Change(500, CashReason.VideoReward);
         f.Buy();
         Assert.Equal(0, m.Store.GetInt("score"));
         Assert.Equal(3, m.Store.GetInt("player_unlock3"));
@@ -143,7 +143,7 @@ public sealed class ShopPurchaseTests
         m.Key(Key.Enter);
         Assert.Equal(2, m.Store.GetInt("player"));
         // A grant from outside the shop shows in the very next frame.
-        Swerve.Game.Progress.Progress.Add("score", 250);
+        Wallet.Change(250, CashReason.VideoReward);
         m.Host.RunFrame();
         Assert.Equal("250", m.Menu.cashText.Text);
     }

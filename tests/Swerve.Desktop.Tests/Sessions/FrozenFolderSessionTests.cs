@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Swerve.Desktop.Tests.Window;
+
+namespace Swerve.Desktop.Tests.Sessions;
+
+/// <summary>
+/// The real game in a window while its progress folder is made unchangeable (chattr +i, the -shm included) in the
+/// middle of a match: it must not die of SIGBUS, must show the red card while a save waits, and save once thawed.
+/// </summary>
+public sealed class FrozenFolderSessionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "swerve-frozen-" + Guid.NewGuid().ToString("N"));
+    private string Data => Path.Combine(_folder, "data");
+
+    public FrozenFolderSessionTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        Chattr("-i");
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [XvfbFact]
+    public void A_folder_frozen_in_the_middle_of_a_match_shows_the_red_card_and_the_game_saves_once_it_thaws()
+    {
+        Directory.CreateDirectory(Data);
+        if (!Chattr("+i") || !Chattr("-i")) return; // needs chattr on a file system that supports it (root on ext4)
+        var info = new ProcessStartInfo(XvfbRun.Path!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = _folder };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
+                     "--start", "GamePlay", "--set", "mode=practice", "--fixed-step", "0.0166667", "--ads", "fill=0",
+                     "--data-dir", Data, "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", "frozen-practice.script") })
+            info.ArgumentList.Add(a);
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var game = new Process { StartInfo = info };
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line) return;
+            log.Enqueue(line);
+            // Frozen right after the first picture, thawed right after the one that must show the card.
+            if (line.Contains("frozen-before.png")) Chattr("+i");
+            if (line.Contains("frozen-during.png")) Chattr("-i");
+        };
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) log.Enqueue(e.Data); };
+        game.Start();
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        try
+        {
+            if (!game.WaitForExit(TimeSpan.FromMinutes(4))) Assert.Fail("the game did not finish its script:\n" + string.Join('\n', log));
+            game.WaitForExit();
+        }
+        finally
+        {
+            Chattr("-i");
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        var output = string.Join('\n', log);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode} (135 is SIGBUS)\n{output}");
+        Assert.Contains("have been made unchangeable", output);
+        Assert.Contains("Progress saved again", output);
+
+        var shots = Path.Combine(_folder, "shots");
+        var before = RedCardPixels(Path.Combine(shots, "frozen-before.png"));
+        var during = RedCardPixels(Path.Combine(shots, "frozen-during.png"));
+        var after = RedCardPixels(Path.Combine(shots, "frozen-after.png"));
+        Assert.True(during > before + 300 && during > after + 300, $"red card pixels before {before}, during {during}, after {after}");
+
+        using var store = Store.StoreTestKit.OpenFile(Data);
+        Assert.Equal(20, store.GetInt("currentscore"));
+    }
+
+    /// <summary>Pixels of the error card's red in the bottom-left corner where notices are drawn.</summary>
+    private static unsafe int RedCardPixels(string file)
+    {
+        Assert.True(File.Exists(file), $"{Path.GetFileName(file)} missing");
+        var image = Raylib.LoadImage(file);
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = 0;
+            for (var y = image.Height * 3 / 4; y < image.Height; y++)
+                for (var x = 0; x < image.Width / 2; x++)
+                {
+                    var p = pixels[y * image.Width + x];
+                    if (Math.Abs(p.R - 232) < 30 && Math.Abs(p.G - 72) < 30 && Math.Abs(p.B - 64) < 30) count++;
+                }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private bool Chattr(string how)
+    {
+        var targets = new[] { "", "-wal", "-shm" }.Select(s => Path.Combine(Data, "progress.db") + s).Where(File.Exists).Append(Data).Where(Path.Exists).ToList();
+        if (targets.Count == 0) return true;
+        try
+        {
+            var info = new ProcessStartInfo("chattr") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            info.ArgumentList.Add(how);
+            foreach (var t in targets) info.ArgumentList.Add(t);
+            using var p = Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}
