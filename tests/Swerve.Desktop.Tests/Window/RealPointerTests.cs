@@ -30,7 +30,7 @@ public sealed class RealPointerTests
             kill -KILL $game 2> /dev/null
             wait $game
             """;
-        var (_, output) = XvfbRun.Run(dir.Path, TimeSpan.FromMinutes(3), ["sh", "-c", shell]);
+        var (_, output) = XvfbRun.Run(dir.Path, ["sh", "-c", shell]);
 
         var reopened = SqliteKeyValueStore.Open(dir.File("data"));
         using (reopened.Store as IDisposable)
