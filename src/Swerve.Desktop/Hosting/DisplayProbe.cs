@@ -63,11 +63,12 @@ internal static class DisplayProbe
     /// <summary>The child's side: open, check, close. Exit code 0 when the game's window will work.</summary>
     public static int RunChild()
     {
-        if (GlxCheck.WhyNot() is { } why)
+        if (GlxCheck.WhyNot(out var held) is { } why)
         {
             Console.Out.WriteLine($"{Verdict}cannot open a window with OpenGL 3.3: {why}");
             return 1;
         }
+        using var connection = held;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Swerve display check");

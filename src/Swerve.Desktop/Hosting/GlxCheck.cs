@@ -12,34 +12,55 @@ internal static unsafe partial class GlxCheck
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
-    /// <summary>Why no window can open, or null when a 3.3 context was made (or the libraries to ask are missing).</summary>
-    public static string? WhyNot()
+    /// <summary>
+    /// Why no window can open, or null when a 3.3 context was made (or the libraries to ask are missing). The
+    /// connection stays open in <paramref name="held"/> until the caller disposes it: an X server with no other client
+    /// resets when the last one leaves, and a window opened during that reset fails.
+    /// </summary>
+    public static string? WhyNot(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "the DISPLAY variable is not set (the window opens through X11)";
-        try { return Ask(); }
+        try { return Ask(out held); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
     }
 
-    private static string? Ask()
+    private static string? Ask(out IDisposable? held)
     {
+        held = null;
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) return $"could not open X display {Environment.GetEnvironmentVariable("DISPLAY")}";
+        var connection = new Connection(display);
         var previous = XSetErrorHandler(&OnXError);
         try
         {
             if (glXQueryExtension(display, out _, out _) == 0) return "the X display has no GLX extension (OpenGL for X)";
-            return WhyNoContext(display);
+            if (WhyNoContext(display) is { } why) return why;
+            held = connection;
+            return null;
         }
         finally
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            if (held == null) connection.Dispose();
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

@@ -5,7 +5,8 @@ namespace Swerve.Desktop.Tests.Window;
 /// <summary>
 /// A virtual X display of the test's own. The server picks a free display number itself and writes it once it
 /// accepts connections (-displayfd), so tests started at the same time never race for one number, and the server
-/// is ended when the test is done with it, however the test ended.
+/// is ended when the test is done with it, however the test ended. It does not reset when its last client leaves
+/// (the game's display check and then the game connect one after the other; one arriving during a reset is refused).
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(string screen = "1280x720x24", params string[] options)
     {
         var info = new ProcessStartInfo(Server ?? throw new InvalidOperationException("Xvfb is not on PATH"));
-        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", screen }.Concat(options)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-noreset", "-screen", "0", screen }.Concat(options)) info.ArgumentList.Add(a);
         _server = ChildProcess.Start(info);
         var line = _server.WaitForLine(l => int.TryParse(l, out _), StartPatience);
         if (line == null)
