@@ -40,8 +40,13 @@ public sealed class DesktopHost
         try
         {
             DesktopWindow.RequireDisplay();
-            DisplayProbe.Require();
-            DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
+            // Held until the window is open: a display server whose last client leaves resets (or ends), and the
+            // display check's child leaves just before the window opens.
+            using (GlxCheck.Connect())
+            {
+                DisplayProbe.Require();
+                DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
+            }
         }
         catch (StartupFailure e)
         {

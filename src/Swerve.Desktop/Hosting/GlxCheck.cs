@@ -30,6 +30,21 @@ internal static unsafe partial class GlxCheck
         }
     }
 
+    /// <summary>A connection to the X display to hold while the display check and the window open, or null where there is none.</summary>
+    public static IDisposable? Connect()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            return display == IntPtr.Zero ? null : new Connection(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static string? Ask(out IDisposable? held)
     {
         held = null;

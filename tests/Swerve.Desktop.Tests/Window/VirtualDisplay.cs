@@ -5,8 +5,9 @@ namespace Swerve.Desktop.Tests.Window;
 /// <summary>
 /// A virtual X display of the test's own. The server picks a free display number itself and writes it once it
 /// accepts connections (-displayfd), so tests started at the same time never race for one number, and the server
-/// is ended when the test is done with it, however the test ended. It does not reset when its last client leaves
-/// (the game's display check and then the game connect one after the other; one arriving during a reset is refused).
+/// is ended when the test is done with it, however the test ended. Should the test process itself be killed, the
+/// server still ends once its last client has left (-terminate); the game holds its connection from its display
+/// check until its window is open, so the server never stands empty in between.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(string screen = "1280x720x24", params string[] options)
     {
         var info = new ProcessStartInfo(Server ?? throw new InvalidOperationException("Xvfb is not on PATH"));
-        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-noreset", "-screen", "0", screen }.Concat(options)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-terminate", "-screen", "0", screen }.Concat(options)) info.ArgumentList.Add(a);
         _server = ChildProcess.Start(info);
         var line = _server.WaitForLine(l => int.TryParse(l, out _), StartPatience);
         if (line == null)
