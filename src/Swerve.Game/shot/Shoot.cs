@@ -53,7 +53,8 @@ public partial class Shoot : Component
     public bool _canControlBall;
 
     public Vector3 beginPos, _prePos, _curPos;
-    public float minDistance = 100f;
+    /// <summary>Swipe length in pixels that starts a kick; set from the screen height when the shooter starts.</summary>
+    public float minDistance;
 
     public float factorUpConstant = 16.32f;
     public float factorDownConstant = 5.76f;

@@ -6,9 +6,8 @@ namespace Swerve.Game.Art;
 /// <summary>What every footballer controller shares: the skeleton, the hand IK chains and a per-thread poser.</summary>
 internal static class FigureControllers
 {
-    [ThreadStatic] private static HumanPoser? _poser;
-
-    public static HumanPoser Poser(Pose pose) => (_poser ??= new HumanPoser()).Begin(pose);
+    /// <summary>A poser of its own for each pose built: nothing is shared between clips, threads or runs.</summary>
+    public static HumanPoser Poser(Pose pose) => new HumanPoser().Begin(pose);
 
     public static AnimatorController New(string name)
     {
