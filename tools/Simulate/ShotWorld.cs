@@ -78,7 +78,7 @@ public sealed class ShotWorld : IDisposable
         _host.RunSeconds(SettleSeconds);
 
         _observer.Expect(record);
-        var swipe = SwipeAimer.For(shooter, input);
+        var swipe = SwipeAimer.For(shooter, input.Aim, input.Low);
         if (swipe == null) return record;
         var (from, to) = swipe.Value;
         _host.Swipe(from, to, input.DragSeconds);

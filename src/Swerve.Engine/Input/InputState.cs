@@ -6,6 +6,7 @@ namespace Swerve.Engine;
 public enum Key
 {
     None, Escape, Enter, Space, Backspace, Tab, F1, F2, F3, F11, P, R, N, M, Left, Right, Up, Down, LeftAlt, RightAlt, LeftShift,
+    W, A, S, D,
 }
 
 /// <summary>

@@ -96,6 +96,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _grip = 1f;
         _handGoalSet = false;
         _isJumped = true;
+        ChosenTarget = null;
         _animator?.Play("idle", 0, 0f);
         placeGK();
     }
@@ -151,13 +152,49 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         // they were, so no limb snaps to a new prediction.
         if (isEvaluateTarget && _isTouchedTheBall == 1) evaluateTarget();
         if (updateParams && _ballBody != null && _ballBody.Position.Z < 0f) updateParamToAnimator();
-        if (!_isJumped) checkJump();
+        if (_isJumped) return;
+        if (!PersonKeeps) checkJump();
+        else if (ChosenTarget != null) CheckPersonJump();
+    }
+
+    /// <summary>A person keeps goal: the keeper waits for his choice instead of reading the ball.</summary>
+    public bool PersonKeeps;
+
+    /// <summary>Where a person sent the keeper this shot; the computer keeper follows the target marker instead.</summary>
+    public Vector3? ChosenTarget;
+
+    /// <summary>The point the keeper dives and reaches for.</summary>
+    public Vector3 TargetPoint => ChosenTarget ?? _ballTarget?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>
+    /// A person's choice of where to dive, on the goal plane. He goes as the computer keeper would, when the ball is one
+    /// dive length away; a choice made later than that starts the dive from its beginning at once, so it is late.
+    /// </summary>
+    public void DiveAt(Vector3 point)
+    {
+        if (_isJumped || _isShootEnd || ChosenTarget != null) return;
+        ChosenTarget = point;
+        evaluateTarget();
+    }
+
+    /// <summary>The dive of a person's choice: at the window, or at once, from its start, when the window has passed.</summary>
+    private void CheckPersonJump()
+    {
+        _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
+        if (_ballBody == null) return;
+        var v = _ballBody.Velocity;
+        if (v.Z <= 0f) return;
+        _timeLeftForBallToReachEndPoint = (TargetPoint.Z - _ballBody.Position.Z) / v.Z;
+        if (_timeLeftForBallToReachEndPoint > _jumpDuration) return;
+        _isJumped = true;
+        _startTime = 0f;
+        doJump(0f);
     }
 
     public void evaluateTarget()
     {
         if (_ballTarget == null) return;
-        var target = _ballTarget.Transform.Position;
+        var target = TargetPoint;
         var dx = target.X - _cachedTrans.Position.X;
         _direction = (MathX.Clamp(dx, -_minDistance, _minDistance) + _minDistance) / (2f * _minDistance);
         _distance = (MathX.Clamp(MathF.Abs(dx), _minDistance, _maxDistance) - _minDistance) / (_maxDistance - _minDistance);
@@ -232,7 +269,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         if (_animator == null || _ballTarget == null) return;
         hitWeight = GetHitWeight(orvinFreeHitWeight);
-        var target = HandGoal(_ballTarget.Transform.Position, hitWeight);
+        var target = HandGoal(TargetPoint, hitWeight);
         _animator.SetIKPosition(AvatarIKGoal.LeftHand, target);
         _animator.SetIKPosition(AvatarIKGoal.RightHand, target);
         // Passed as computed (up to 2 at the extremes); the solver clamps.
@@ -260,7 +297,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         if (_animator == null || _ballTarget == null) return 0f;
         var info = _animator.GetCurrentAnimatorStateInfo(0);
         if (!info.IsName("save") && !info.IsName("save center")) return 0f;
-        var target = _ballTarget.Transform.Position;
+        var target = TargetPoint;
         if (target.Y >= 2.5f) return 0f;
         var remaining = MathF.Abs(target.Z - (_ballBody?.Position.Z ?? 0f));
         return curve.Evaluate(info.NormalizedTime) * _grip * distanceWeight.Evaluate(remaining);

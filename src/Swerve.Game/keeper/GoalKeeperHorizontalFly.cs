@@ -105,6 +105,9 @@ public sealed class GoalKeeperHorizontalFly : Component
 
     private bool _slidePlanned;
 
+    /// <summary>The side-step a person holds: −1 towards the keeper's left (world +x), 1 towards his right, 0 none.</summary>
+    public int PersonLean;
+
     /// <summary>Plans the slide that puts the diving hand on the target, and side-steps towards a far one.</summary>
     public void calculateFlyingDistance()
     {
@@ -122,7 +125,7 @@ public sealed class GoalKeeperHorizontalFly : Component
         dx = reach = 0f;
         if (_keeper?._ballTarget == null) return false;
         var clone = GoalKeeperClone.share;
-        dx = _keeper._ballTarget.Transform.Position.X - Transform.Position.X;
+        dx = _keeper.TargetPoint.X - Transform.Position.X;
         _sign = dx >= 0f ? 1f : -1f;
         reach = clone == null ? 0f : _keeper._direction == 0f ? clone.nearDistanceRight : clone.nearDistanceLeft;
         deltaX = MathF.Min(MathF.Abs(dx), reach + _deltaDistance) - reach;
@@ -167,8 +170,9 @@ public sealed class GoalKeeperHorizontalFly : Component
 
         if (justFinishSaving) moveAfterSave();
 
-        if (!_isAIControl && name is "idle" or "move left" or "move right" && Input.touchCount == 0 && _animator is { Enabled: true })
-            _animator.SetInteger("move", 0);
+        // A person's side-step lasts while he holds it.
+        if (!_isAIControl && name is "idle" or "move left" or "move right" && _animator is { Enabled: true })
+            _animator.SetInteger("move", PersonLean);
     }
 
     public void moveAfterSave()

@@ -21,7 +21,7 @@ public sealed partial class GamePlay
     private bool _offerOpen;
 
     /// <summary>One of the match's end cards is up.</summary>
-    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel);
+    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel) || Shown(shootoutPanel);
 
     protected override void Update()
     {
@@ -35,7 +35,8 @@ public sealed partial class GamePlay
         }
         if (Shown(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
         LiveTexts();
-        KeeperDifficulty(mode);
+        if (mode == Modes.Shootout) ShootoutKeeper();
+        else KeeperDifficulty(mode);
         Hud();
         switch (mode)
         {
@@ -50,6 +51,7 @@ public sealed partial class GamePlay
             case Modes.Freekick or Modes.Penalty or Modes.Corner:
                 if (totalShots <= 0) End(finishPanel, P.HighScoreKey(mode)!);
                 break;
+            case Modes.Shootout: ShootoutRules(); break;
         }
     }
 

@@ -68,6 +68,11 @@ public sealed partial class GamePlay
             case Modes.Practice:
                 SetStartText("It's Time For Practice");
                 break;
+            case Modes.Shootout:
+                SetStartText("Five Kicks Each, Then Sudden Death");
+                Show(NextButton, false);
+                Show(RetryButton);
+                break;
             default:
                 Show(skipBtn, false);
                 break;

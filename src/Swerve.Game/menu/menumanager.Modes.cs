@@ -49,6 +49,15 @@ public sealed partial class menumanager
                 Show(modesPanel, false);
                 Show(HighScorePanel);
                 break;
+            case Modes.Shootout:
+                // No ads around a shootout.
+                selectedModeString = selecetedMode;
+                Show(modesPanel, false);
+                Show(ShootoutChoicePanel);
+                if (ShootoutRecordText != null)
+                    ShootoutRecordText.Text = $"WINS {P.GetInt(Keys.ShootoutWins)}   LOSSES {P.GetInt(Keys.ShootoutLosses)}   BEST STREAK {P.GetInt(Keys.ShootoutBestStreak)}";
+                chosen = false;
+                break;
             default:
                 chosen = false;
                 break;
@@ -72,8 +81,21 @@ public sealed partial class menumanager
         else
         {
             Show(HighScorePanel, false);
+            Show(ShootoutChoicePanel, false);
             Show(modesPanel);
         }
+    }
+
+    public GameObject? ShootoutChoicePanel;
+    public UiLabel? ShootoutRecordText;
+
+    /// <summary>Starts a shootout alone against the computer (1) or for two on one machine (2).</summary>
+    public void ShootoutStart(int players)
+    {
+        P.SetInt(Keys.ShootoutPlayers, players == 2 ? 2 : 1);
+        P.Mode = Modes.Shootout;
+        Show(ShootoutChoicePanel, false);
+        StartMatch();
     }
 
     public void Level_Selection(int level_no)

@@ -25,6 +25,15 @@ public static class Keys
     public const string HighScorePenalty = "highscorepenalty";
     public const string HighScoreCorner = "highscorecorner";
 
+    // Shootout: how many players (1 against the computer, 2 on one machine), the results against the computer, names
+    public const string ShootoutPlayers = "shootoutplayers";
+    public const string ShootoutWins = "shootoutwins";
+    public const string ShootoutLosses = "shootoutlosses";
+    public const string ShootoutStreak = "shootoutstreak";
+    public const string ShootoutBestStreak = "shootoutbeststreak";
+    public const string ShootoutName1 = "shootoutname1";
+    public const string ShootoutName2 = "shootoutname2";
+
     // Mode selection and unlocking
     public const string Mode = "mode";
     public const string Kickoff = "kickoff";

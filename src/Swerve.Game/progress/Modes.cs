@@ -12,8 +12,10 @@ public static class Modes
     public const string Penalty = "penalty";
     public const string Corner = "corner";
     public const string Practice = "practice";
+    /// <summary>Five kicks each from the spot against the computer or a friend, keeping goal in turn.</summary>
+    public const string Shootout = "shootout";
 
-    public static readonly string[] All = [Kickoff, Challenge, NoMiss, Arcade, TimeAttack, Freekick, Penalty, Corner, Practice];
+    public static readonly string[] All = [Kickoff, Challenge, NoMiss, Arcade, TimeAttack, Freekick, Penalty, Corner, Practice, Shootout];
 
     /// <summary>Mode indices of the unlock keys; index 7 is a menu entry with no match mode.</summary>
     public static readonly string[] UnlockOrder = [Challenge, Freekick, TimeAttack, NoMiss, Arcade, Penalty, Corner, "11player"];

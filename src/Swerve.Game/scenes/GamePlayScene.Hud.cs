@@ -9,7 +9,7 @@ public static partial class GamePlayScene
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The match HUD (goals, shots, target, score, clock, pause) and its panels.</summary>
-    private static void BuildHud(GamePlay play)
+    private static GameObject BuildHud(GamePlay play)
     {
         var canvasObject = new GameObject("HudCanvas");
         canvasObject.AddComponent<UiCanvas>().SortOrder = 10;
@@ -58,6 +58,7 @@ public static partial class GamePlayScene
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);
         BuildNotices(canvasObject, play);
+        return canvasObject;
     }
 
     public const string StartHint = "Drag up from the ball and let go: it flies towards the point you let go over,";

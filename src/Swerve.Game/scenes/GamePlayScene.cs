@@ -33,7 +33,8 @@ public static partial class GamePlayScene
         BuildJudge(goal);
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
-        BuildHud(play);
+        var hud = BuildHud(play);
+        if (Progress.Progress.Mode == Progress.Modes.Shootout) BuildShootout(play, hud);
         BuildSelections(play, stadiums, ball, keeper);
         BuildWalkIn(play, rig);
         BuildCelebration(play);

@@ -20,7 +20,12 @@ public static partial class MainMenuScene
         (Modes.Corner, "CORNER", "Tricky angles\nfrom the flag", UiIcon.Flag, 6),
         (ModeUnlocks.ElevenPlayer, "11 PLAYER", "A full team\non the pitch", UiIcon.Team, 7),
         (Modes.Practice, "PRACTICE", "Free shots,\nno limits", UiIcon.Shot, -1),
+        (Modes.Shootout, "SHOOTOUT", "Kick and keep,\nalone or for two", UiIcon.Shield, -1),
     ];
+
+    /// <summary>Cards in a row of the modes panel, and the panel's card size and spacing.</summary>
+    private const int ModeColumns = 6;
+    private const float ModeCardWidth = 276f, ModeCardPitch = 292f;
 
     /// <summary>Display names of the modes, for the panels that name the chosen one.</summary>
     internal static string ModeTitle(string mode)
@@ -30,7 +35,7 @@ public static partial class MainMenuScene
         return mode.ToUpperInvariant();
     }
 
-    /// <summary>Ten cards; a locked one wears its lock, its level count and its price, and pressing it tries to buy it.</summary>
+    /// <summary>Eleven cards; a locked one wears its lock, its level count and its price, and pressing it tries to buy it.</summary>
     private static void BuildModesPanel(MenuParts b)
     {
         var m = b.Menu;
@@ -41,7 +46,7 @@ public static partial class MainMenuScene
         for (var i = 0; i < ModeCards.Length; i++)
         {
             var (mode, title, line, icon, lockIndex) = ModeCards[i];
-            var (col, row) = (i % 5, i / 5);
+            var (col, row) = (i % ModeColumns, i / ModeColumns);
             GameObject? lockOverlay = null;
             var card = Ui.Button(page, "Mode_" + mode, "", new(0f, 0f), new(330f, 390f), b.Act(() =>
             {
@@ -49,19 +54,20 @@ public static partial class MainMenuScene
                 else if (mode == ModeUnlocks.ElevenPlayer) m.ModesUnlock(mode);
                 else m.modeSelection(mode);
             }), MenuUi.Raised);
-            (card.Pivot, card.Offset, card.CornerRadius) = (new(0f, 0f), new(83f + col * 356f, 190f + row * 416f), 30f);
-            var accent = mode == Modes.Kickoff ? Ui.Accent : mode == Modes.Practice ? Color.Hex(0x38bdf8) : Ui.Gold;
+            var left = (1920f - (ModeColumns - 1) * ModeCardPitch - ModeCardWidth) / 2f;
+            (card.Pivot, card.Offset, card.CornerRadius, card.Size) = (new(0f, 0f), new(left + col * ModeCardPitch, 190f + row * 416f), 30f, new(ModeCardWidth, 390f));
+            var accent = mode == Modes.Kickoff ? Ui.Accent : mode == Modes.Practice ? Color.Hex(0x38bdf8) : mode == Modes.Shootout ? Color.Hex(0xf472b6) : Ui.Gold;
             var badge = Ui.Child(card.GameObject, "Badge").AddComponent<UiPanel>();
             (badge.Anchor, badge.Size, badge.Fill, badge.CornerRadius) = (new(0.5f, 0.26f), new(136f, 136f), accent.WithAlpha(0.16f), 68f);
             Ui.Icon(badge, "Icon", icon, MenuUi.Centre, new(88f, 88f), accent);
-            Ui.Label(card, "Title", title, 42f, new(0.5f, 0.53f), new(310f, 60f));
-            MenuUi.Text(card, "Line", line, 26f, new(0.5f, 0.76f), new(300f, 70f));
+            Ui.Label(card, "Title", title, 38f, new(0.5f, 0.53f), new(ModeCardWidth - 16f, 60f));
+            MenuUi.Text(card, "Line", line, 25f, new(0.5f, 0.76f), new(ModeCardWidth - 20f, 70f));
             if (lockIndex >= 0) lockOverlay = locks[lockIndex] = LockOverlay(card, ModeUnlocks.All[lockIndex]);
             if (mode == Modes.Kickoff) kickoffHint = MenuUi.Ring(card.GameObject, "KickoffHint", Ui.Accent, -14f, 8f);
             buttons[i] = card;
         }
         m.modesLock = locks;
-        MenuUi.ArrowKeys(page, 5, buttons);
+        MenuUi.ArrowKeys(page, ModeColumns, buttons);
         if (kickoffHint != null)
         {
             kickoffHint.GameObject.AddComponent<HintPulse>().Target = kickoffHint;
@@ -70,6 +76,25 @@ public static partial class MainMenuScene
         }
         m.modesPanel = root;
         BuildHighScorePanel(b);
+        BuildShootoutChoice(b);
+    }
+
+    /// <summary>The shootout's card: alone against the computer or two on one machine, and the record so far.</summary>
+    private static void BuildShootoutChoice(MenuParts b)
+    {
+        var m = b.Menu;
+        var root = MenuUi.Dialog(b.Canvas, "ShootoutChoicePanel", "SHOOTOUT", UiIcon.Shield, Color.Hex(0xf472b6), new(1180f, 700f), out var card);
+        MenuUi.Text(card, "ShootoutRules", "Five kicks each from the spot, then sudden death. You kick with the mouse;", 27f,
+            new(0.5f, 0.42f), new(1100f, 40f));
+        MenuUi.Text(card, "ShootoutKeeping", "in goal, hold an arrow key or WASD as the ball is struck, or click where to dive.", 27f,
+            new(0.5f, 0.48f), new(1100f, 40f));
+        m.ShootoutRecordText = MenuUi.Text(card, "ShootoutRecord", "", 30f, new(0.5f, 0.58f), new(1100f, 44f), Ui.Gold);
+        var one = Ui.Button(card, "ShootoutOne", "1 PLAYER", new(0.28f, 0.72f), new(380f, 100f), b.Act(() => m.ShootoutStart(1)), Ui.Accent, UiIcon.Ball);
+        var two = Ui.Button(card, "ShootoutTwo", "2 PLAYERS", new(0.72f, 0.72f), new(380f, 100f), b.Act(() => m.ShootoutStart(2)), Ui.Accent, UiIcon.Team);
+        Ui.Button(card, "ShootoutBack", "BACK", new(0.5f, 0.89f), new(260f, 80f), b.Act(() => m.HighScoreOkay("back")), MenuUi.Slate, UiIcon.Back)
+            .KeyRole = UiKeyRole.Cancel;
+        MenuUi.ArrowKeys(card, 2, one, two);
+        m.ShootoutChoicePanel = root;
     }
 
     /// <summary>Dims the card, puts a lock on its badge and covers its lower part with how to open it.</summary>
@@ -79,11 +104,11 @@ public static partial class MainMenuScene
         (veil.Stretch, veil.Fill, veil.CornerRadius) = (true, new Color(0.02f, 0.03f, 0.06f, 0.45f), 30f);
         var lockBadge = Ui.Panel(veil, "LockBadge", new(0.5f, 0.26f), MenuUi.Centre, Vector2.Zero, new(96f, 96f), new Color(0.02f, 0.03f, 0.06f, 0.85f), 48f);
         Ui.Icon(lockBadge, "LockIcon", UiIcon.Lock, MenuUi.Centre, new(60f, 60f));
-        var footer = Ui.Panel(veil, "LockFooter", new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, new(330f, 145f), Color.Hex(0x0b1220), 30f);
+        var footer = Ui.Panel(veil, "LockFooter", new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, new(ModeCardWidth, 145f), Color.Hex(0x0b1220), 30f);
         footer.Border = Color.Clear;
         var soon = mode.Name == ModeUnlocks.ElevenPlayer;
-        MenuUi.Text(footer, "Levels", soon ? "A full team is on its way" : $"Win {mode.LevelThreshold} levels or unlock", 24f,
-            new(0.5f, 0.25f), new(320f, 36f), Color.White);
+        MenuUi.Text(footer, "Levels", soon ? "A full team is on its way" : $"Win {mode.LevelThreshold} levels or unlock", 22f,
+            new(0.5f, 0.25f), new(ModeCardWidth - 12f, 36f), Color.White);
         var price = Ui.Panel(footer, "Price", new(0.5f, 0.66f), MenuUi.Centre, Vector2.Zero, new(230f, 66f), Ui.Gold, 33f);
         if (soon)
             Ui.Label(price, "PriceText", "SOON", 34f, MenuUi.Centre, new(210f, 60f), color: Color.Hex(0x1c1917)).Outline = false;

@@ -125,9 +125,38 @@ public partial class Shoot
         BendBall();
     }
 
+    /// <summary>The kick of this turn is the computer's: no pointer steers or bends it.</summary>
+    public bool _kickByComputer;
+
+    /// <summary>
+    /// The computer's kick: a drag from <paramref name="from"/> released at <paramref name="to"/> (pixels, y up), struck
+    /// by the figure and launched exactly as a player's released drag. False when the turn cannot take it.
+    /// </summary>
+    public bool KickFromDrag(Vector3 from, Vector3 to)
+    {
+        if (!_isShooting || _isShoot || _windingUp) return false;
+        beginPos = _prePos = _curPos = from;
+        if (!QualifiesAsKick(to)) return false;
+        _kickByComputer = true;
+        _dragging = false;
+        _kickAim = to;
+        _kickReleased = true;
+        StartWindUp();
+        return true;
+    }
+
+    /// <summary>The computer's run-up and strike, on the same clock as a player's.</summary>
+    protected void AdvanceComputerKick()
+    {
+        if (!_isShooting || !_windingUp || !_kickByComputer) return;
+        _windUpClock += Time.deltaTime;
+        AdvanceWindUp();
+    }
+
     /// <summary>Forgets any drag of the turn before.</summary>
     private void ClearSwipe()
     {
+        _kickByComputer = false;
         _dragging = _windingUp = _kickReleased = false;
         _windUpClock = 0f;
         var animator = FigureAnimator();

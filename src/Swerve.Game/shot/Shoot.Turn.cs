@@ -123,5 +123,10 @@ public partial class Shoot
     }
 
     /// <summary>The shooter shown: the player the match shows (a one-time pick or the stored player).</summary>
-    private static int FigureIndex() => GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
+    private static int FigureIndex()
+    {
+        var shown = GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
+        // In a shootout the other side sends its own man to the spot.
+        return Shootout.share is { } shootout ? shootout.FigureFor(shootout.Score.NextSide, shown) : shown;
+    }
 }

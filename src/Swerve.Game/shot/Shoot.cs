@@ -103,7 +103,7 @@ public partial class Shoot : Component
             case Modes.Corner:
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (10f, 10f, 40f, 46f);
                 break;
-            case Modes.Penalty:
+            case Modes.Penalty or Modes.Shootout:
                 // On the painted spot.
                 (_distanceMinZ, _distanceMaxZ, _distanceMinX, _distanceMaxX) = (PenaltySpotDistance, PenaltySpotDistance, 0f, 0f);
                 break;
@@ -188,7 +188,7 @@ public partial class Shoot : Component
     protected override void FixedUpdate()
     {
         // Held on the physics clock, before each step, so no frame rate changes a flight.
-        if (_isShooting && _isShoot && PlayerShoots) HoldForwardSpeed();
+        if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer)) HoldForwardSpeed();
         ballVelocity = _ball.Velocity;
         if (_ballShadow != null)
         {

@@ -40,12 +40,14 @@ public sealed class ShootAI : Shoot
 
     protected override void Update()
     {
-        if (PlayerShoots) ReadInput();
-        // The automatic shot (when the player keeps goal) is not part of the match.
+        if (_kickByComputer) AdvanceComputerKick();
+        else if (PlayerShoots) ReadInput();
     }
 
-    // Without a keeper in the scene there is nobody to hand control to: the player shoots.
-    protected override bool PlayerShoots => (GoalKeeperHorizontalFly.share?._isAIControl ?? true) && willBeShootByUser;
+    // Without a keeper in the scene there is nobody to hand control to: the player shoots. In a shootout a person may
+    // shoot against a person in goal.
+    protected override bool PlayerShoots => willBeShootByUser
+        && ((GoalKeeperHorizontalFly.share?._isAIControl ?? true) || Match.Shootout.share != null);
 
     public override void goalEvent(bool isGoal, Area area)
     {

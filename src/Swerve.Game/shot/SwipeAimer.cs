@@ -1,8 +1,7 @@
 using System.Numerics;
 using Swerve.Engine;
-using Swerve.Game.Shot;
 
-namespace Swerve.Tools.Simulate;
+namespace Swerve.Game.Shot;
 
 /// <summary>
 /// Turns an aim on the goal plane into the drag a player would make: press on the ball, release where the ground
@@ -13,7 +12,11 @@ public static class SwipeAimer
 {
     private const float Gravity = 9.81f;
 
-    public static (Vector2 From, Vector2 To)? For(Shoot shooter, ShotInput input)
+    /// <summary>
+    /// The drag (pixels, y up) that sends the ball at <paramref name="aim"/> (x across, y up, on the goal line);
+    /// <paramref name="low"/> strikes it along the grass with the shortest drag that kicks. Null when none does.
+    /// </summary>
+    public static (Vector2 From, Vector2 To)? For(Shoot shooter, Vector2 aim, bool low = false)
     {
         var cam = shooter._mainCam;
         if (cam == null) return null;
@@ -21,7 +24,7 @@ public static class SwipeAimer
         var pivot = shooter._ballParent;
         var drag = shooter._ball.Drag;
         var localBall = pivot.InverseTransformPoint(ball);
-        var localAim = pivot.InverseTransformPoint(new Vector3(input.Aim.X, input.Aim.Y, 0f));
+        var localAim = pivot.InverseTransformPoint(new Vector3(aim.X, aim.Y, 0f));
         var depth = localAim.Z - localBall.Z;
         if (!(depth > 0f)) return null;
         var t = depth / shooter._zVelocity;
@@ -35,7 +38,7 @@ public static class SwipeAimer
         var start = cam.WorldToScreenPoint(ball);
         var from = new Vector2(start.X, start.Y);
         var shortest = shooter.minDistance + 2f;
-        var lift = MathF.Max(input.Low ? 0f : vy / shooter.factorUp, shortest);
+        var lift = MathF.Max(low ? 0f : vy / shooter.factorUp, shortest);
         // The drag starts on the ball and ends on the screen. Where the ground under the end is too far away for the
         // shooter's ray (a long drag from a far spot), the player starts lower, below the ball, for the same length.
         for (var y = MathF.Min(from.Y + lift, Screen.height - 2f); y > shortest; y -= 8f)

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Shot;
+
+namespace Swerve.Game.Keeper;
+
+/// <summary>
+/// A person in goal. Before the kick, left or right held leans the keeper that way along his line. The direction held
+/// as the ball is struck, or the first one given after, is his dive: left, right, up, down, a diagonal, or stay (Space,
+/// or a click on the keeper). Directions are as the player sees them on the screen: arrow keys, WASD, a click beside
+/// the keeper. The dive itself is the keeper's own, with his reach and speed.
+/// </summary>
+public sealed class KeeperControl : Component
+{
+    private static readonly RuntimeLocal<KeeperControl?> ShareSlot = new();
+    public static KeeperControl? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+
+    /// <summary>A person keeps goal for this kick.</summary>
+    public bool Active { get; set; }
+    /// <summary>The mouse may choose the dive; with two players it belongs to the one shooting.</summary>
+    public bool MouseAllowed { get; set; } = true;
+    /// <summary>How far the keeper may lean from where he was placed, m.</summary>
+    public float MaxLean = 1.2f;
+    /// <summary>Pixels around the keeper on screen within which a click means stay.</summary>
+    public float StayRadius = 70f;
+
+    /// <summary>The dive chosen this kick, as screen directions (x right, y up, each −1, 0 or 1); null until chosen.</summary>
+    public (int X, int Y)? Choice { get; private set; }
+    /// <summary>Seconds after the strike at which the dive was chosen (0 when held at the strike).</summary>
+    public float ChoiceDelay { get; private set; }
+
+    private bool _struck;
+    private float _sinceStrike;
+    private float _placedX;
+
+    protected override void Awake() => share = this;
+
+    protected override void Start()
+    {
+        Shoot.EventShoot += OnStrike;
+        Shoot.EventDidPrepareNewTurn += OnNewTurn;
+        OnNewTurn();
+    }
+
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= OnStrike;
+        Shoot.EventDidPrepareNewTurn -= OnNewTurn;
+    }
+
+    private void OnNewTurn()
+    {
+        _struck = false;
+        _sinceStrike = 0f;
+        Choice = null;
+        ChoiceDelay = 0f;
+        _placedX = GoalKeeper.share?.Transform.Position.X ?? 0f;
+    }
+
+    private void OnStrike()
+    {
+        _struck = true;
+        _sinceStrike = 0f;
+        if (!Active) return;
+        // Whatever is held as the ball is struck is the dive.
+        if (Held() is { } held) Choose(held);
+    }
+
+    protected override void Update()
+    {
+        var fly = GoalKeeperHorizontalFly.share;
+        if (fly == null) return;
+        if (!Active)
+        {
+            fly.PersonLean = 0;
+            return;
+        }
+        if (!_struck)
+        {
+            fly.PersonLean = Lean(Held()?.X ?? 0);
+            return;
+        }
+        fly.PersonLean = 0;
+        _sinceStrike += Time.deltaTime;
+        if (Choice == null && Given() is { } given) Choose(given);
+    }
+
+    /// <summary>The keeper's side-step for a screen direction, held inside his lean.</summary>
+    private int Lean(int screenX)
+    {
+        var keeper = GoalKeeper.share;
+        if (keeper == null || screenX == 0) return 0;
+        var worldSign = screenX * ScreenRightSign();
+        var x = keeper.Transform.Position.X;
+        if (worldSign > 0 && x >= _placedX + MaxLean) return 0;
+        if (worldSign < 0 && x <= _placedX - MaxLean) return 0;
+        // "move" −1 steps towards world +x.
+        return worldSign > 0 ? -1 : 1;
+    }
+
+    private void Choose((int X, int Y) choice)
+    {
+        var keeper = GoalKeeper.share;
+        if (keeper == null) return;
+        Choice = choice;
+        ChoiceDelay = _sinceStrike;
+        var side = choice.X * ScreenRightSign();
+        var marker = _struck ? BallTarget.share?.Transform.Position : null;
+        keeper.DiveAt(DiveTarget(keeper.Transform.Position, side, choice.Y, marker));
+    }
+
+    /// <summary>
+    /// The point a chosen dive goes for: where the ball is heading when that lies in the chosen part of the goal (the
+    /// keeper's hands find the ball as they would for the computer), else the chosen part itself.
+    /// </summary>
+    public static Vector3 DiveTarget(Vector3 keeper, float worldSide, int row, Vector3? heading)
+    {
+        if (heading is { } h && InChosenPart(h.X - keeper.X, h.Y, worldSide, row)) return h;
+        return DivePoint(keeper, worldSide, row);
+    }
+
+    /// <summary>Whether a crossing point (sideways from the keeper, height) lies in the chosen column and row.</summary>
+    public static bool InChosenPart(float dx, float y, float worldSide, int row)
+    {
+        var column = worldSide == 0f ? MathF.Abs(dx) <= CentreHalfWidth : MathF.Sign(dx) == MathF.Sign(worldSide) && MathF.Abs(dx) > CentreHalfWidth * 0.5f;
+        var band = row > 0 ? y >= 1.3f : row < 0 ? y <= 0.7f : y is > 0.4f and < 1.7f;
+        return column && band;
+    }
+
+    /// <summary>Half the width in front of the keeper that "stay", up and down cover, m.</summary>
+    public const float CentreHalfWidth = 1f;
+
+    /// <summary>Where on the goal line a dive to a part of the goal goes, from the keeper at <paramref name="keeper"/>.</summary>
+    public static Vector3 DivePoint(Vector3 keeper, float worldSide, int row)
+    {
+        var x = keeper.X + worldSide * (row > 0 ? 2.2f : 2.4f);
+        var y = row > 0 ? (worldSide == 0f ? 2.3f : 2.0f) : row < 0 ? 0.25f : worldSide == 0f ? 1.1f : 0.9f;
+        return new Vector3(x, y, 0f);
+    }
+
+    /// <summary>+1 when the screen's right is world +x in the match view, −1 when the view looks back at the shooter.</summary>
+    private static float ScreenRightSign()
+    {
+        var cam = Shoot.share?._mainCam;
+        var keeper = GoalKeeper.share;
+        if (cam == null || keeper == null) return 1f;
+        var at = keeper.Transform.Position;
+        var a = cam.WorldToScreenPoint(at);
+        var b = cam.WorldToScreenPoint(at + Vector3.UnitX);
+        return b.X >= a.X ? 1f : -1f;
+    }
+
+    /// <summary>A direction held on the keys, or the mouse button held away from the keeper.</summary>
+    private (int X, int Y)? Held()
+    {
+        var x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
+        var y = (Input.GetKey(Key.Up) || Input.GetKey(Key.W) ? 1 : 0) - (Input.GetKey(Key.Down) || Input.GetKey(Key.S) ? 1 : 0);
+        if (x != 0 || y != 0) return (x, y);
+        if (Input.GetKey(Key.Space)) return (0, 0);
+        if (MouseAllowed && Input.GetMouseButton(0) && !GameObject.Runtime.Ui.PointerOverUi) return PointerDirection();
+        return null;
+    }
+
+    /// <summary>A direction given in this frame: a key pressed, or a click.</summary>
+    private (int X, int Y)? Given()
+    {
+        if (Held() is { } held) return held;
+        if (MouseAllowed && Input.GetMouseButtonDown(0) && !GameObject.Runtime.Ui.PointerOverUi) return PointerDirection();
+        return null;
+    }
+
+    /// <summary>The pointer's direction from the keeper's chest on screen, in eight steps, or stay close to him.</summary>
+    private (int X, int Y) PointerDirection()
+    {
+        var cam = Shoot.share?._mainCam;
+        var keeper = GoalKeeper.share;
+        if (cam == null || keeper == null) return (0, 0);
+        var chest = cam.WorldToScreenPoint(keeper.Transform.Position + new Vector3(0f, 1f, 0f));
+        var d = new Vector2(Input.mousePosition.X - chest.X, Input.mousePosition.Y - chest.Y);
+        if (d.Length() < StayRadius * Screen.height / 1080f) return (0, 0);
+        var sector = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
+        return sector switch
+        {
+            0 => (1, 0), 1 => (1, 1), 2 => (0, 1), 3 => (-1, 1),
+            4 or -4 => (-1, 0), -3 => (-1, -1), -2 => (0, -1), _ => (1, -1),
+        };
+    }
+}

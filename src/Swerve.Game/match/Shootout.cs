@@ -1,0 +1,132 @@
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+using Swerve.Game.Progress;
+using Swerve.Game.Shot;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Match;
+
+/// <summary>
+/// A penalty shootout from the spot. Alone, the player is the first side: he kicks against the computer keeper and
+/// keeps goal against the computer's kicks. Two players share the machine: each kicks with the mouse while the other
+/// keeps goal with the keys, swapping after every kick. Each kick is scored, saved (the keeper touched it) or missed.
+/// </summary>
+public sealed class Shootout : Component
+{
+    private static readonly RuntimeLocal<Shootout?> ShareSlot = new();
+    public static Shootout? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+
+    public const string PlayerOne = "PLAYER 1", PlayerTwo = "PLAYER 2", Computer = "COMPUTER";
+
+    public ShootoutScore Score { get; } = new();
+    public bool TwoPlayers { get; private set; }
+    /// <summary>The computer shooter's skill, 0..1, from the kickoff levels won.</summary>
+    public float Skill { get; set; }
+    /// <summary>Seconds the computer's shooter waits on the spot before his run-up: time for the keeper to get set.</summary>
+    public float ComputerWait = 1.2f;
+    /// <summary>The names on the scoreboard, side by side.</summary>
+    public string[] Names { get; } = [PlayerOne, Computer];
+
+    /// <summary>The side taking the kick of this turn.</summary>
+    public int KickingSide { get; private set; }
+    /// <summary>The kick of this turn is the computer's.</summary>
+    public bool ComputerKicks => !TwoPlayers && KickingSide == 1;
+    /// <summary>A person keeps goal for this turn's kick.</summary>
+    public bool PersonKeeps => TwoPlayers || KickingSide == 1;
+
+    private bool _kickLive;
+    private bool _touched;
+    private float _waited;
+
+    protected override void Awake()
+    {
+        share = this;
+        TwoPlayers = P.GetInt(Keys.ShootoutPlayers) == 2;
+        Skill = ComputerShooter.SkillFor(P.GetInt(Keys.LevelUnlock));
+        Names[0] = StoredName(Keys.ShootoutName1, PlayerOne);
+        Names[1] = TwoPlayers ? StoredName(Keys.ShootoutName2, PlayerTwo) : Computer;
+    }
+
+    private static string StoredName(string key, string fallback)
+    {
+        var name = P.GetString(key).Trim();
+        return name.Length == 0 ? fallback : name;
+    }
+
+    protected override void Start()
+    {
+        Shoot.EventShoot += OnStrike;
+        Shoot.EventDidPrepareNewTurn += OnNewTurn;
+        GoalDetermine.EventFinishShoot += OnResult;
+        GoalKeeper.EventBallHitGK += OnKeeperTouch;
+        OnNewTurn();
+    }
+
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= OnStrike;
+        Shoot.EventDidPrepareNewTurn -= OnNewTurn;
+        GoalDetermine.EventFinishShoot -= OnResult;
+        GoalKeeper.EventBallHitGK -= OnKeeperTouch;
+    }
+
+    /// <summary>The shooter figure of a side: the player's own, and another for the other side.</summary>
+    public int FigureFor(int side, int shown) => side == 0 ? shown : (shown + 5) % 10;
+
+    /// <summary>Hands ball and gloves to the sides whose turn it is.</summary>
+    private void OnNewTurn()
+    {
+        _waited = 0f;
+        _kickLive = false;
+        KickingSide = Score.NextSide;
+        ApplyRoles();
+    }
+
+    /// <summary>Who shoots and who keeps this turn; held every frame, as the keeper's start-up hands him to the computer.</summary>
+    private void ApplyRoles()
+    {
+        var shooter = ShootAI.shareAI;
+        if (shooter != null) shooter.willBeShootByUser = !Score.Finished && !ComputerKicks;
+        var keeps = PersonKeeps && !Score.Finished;
+        var fly = GoalKeeperHorizontalFly.share;
+        if (fly != null && fly._isAIControl == keeps) fly.IsAIControl = !keeps;
+        if (GoalKeeper.share != null) GoalKeeper.share.PersonKeeps = keeps;
+        if (KeeperControl.share != null)
+        {
+            KeeperControl.share.Active = keeps;
+            KeeperControl.share.MouseAllowed = !TwoPlayers;
+        }
+    }
+
+    /// <summary>The keeper's hands stay with the computer until the level rule of the match says otherwise.</summary>
+    public bool KeeperIsComputer => !PersonKeeps || Score.Finished;
+
+    protected override void Update()
+    {
+        ApplyRoles();
+        if (Score.Finished || !ComputerKicks) return;
+        var play = GamePlay.instance;
+        var shooter = ShootAI.shareAI;
+        if (play == null || shooter == null || !play.PlayStarted || play.EndCardShown) return;
+        if (shooter._isShoot || shooter._windingUp || !shooter._isShooting) return;
+        _waited += Time.deltaTime;
+        if (_waited < ComputerWait) return;
+        // A spot the aim cannot reach is tried again next frame with a new aim.
+        ComputerShooter.Kick(shooter, GameObject.Runtime.Random, Skill);
+    }
+
+    private void OnStrike()
+    {
+        _kickLive = !Score.Finished;
+        _touched = false;
+    }
+
+    private void OnKeeperTouch() => _touched = true;
+
+    private void OnResult(bool isGoal, Area area)
+    {
+        if (!_kickLive) return;
+        _kickLive = false;
+        Score.Record(isGoal ? KickResult.Scored : _touched ? KickResult.Saved : KickResult.Missed);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+using Swerve.Game.Match;
+using Swerve.Game.Shot;
+using Swerve.Game.Tests.Support;
+
+namespace Swerve.Game.Tests.Match;
+
+public sealed class ShootoutTests
+{
+    /// <summary>Kicks in the order taken (first side first): G scored, S saved, M missed; then who has won, if anyone.</summary>
+    [Theory]
+    // Three each, 3-0: the second side could reach 2 at most.
+    [InlineData("GMGMGM", 0, 6)]
+    // 3-0 after the first side's third kick is not yet out of reach: the second side has three left.
+    [InlineData("GMGMG", null, 5)]
+    // The second side out of reach after three each (0-3 with two left), and after the first side's fifth (3-4).
+    [InlineData("MGMGSG", 1, 6)]
+    [InlineData("MGMGS", null, 5)]
+    [InlineData("GGGGGGMGM", 1, 9)]
+    // 5-5 goes on into sudden death.
+    [InlineData("GGGGGGGGGG", null, 10)]
+    // Sudden death: the first difference after a round of one kick each settles it.
+    [InlineData("GGGGGGGGGGGS", 0, 12)]
+    [InlineData("GGGGGGGGGGMG", 1, 12)]
+    // A round level in sudden death goes on; the next one with a difference ends it.
+    [InlineData("GGGGGGGGGGMMGGSG", 1, 16)]
+    // A miss by the first side in sudden death is not the end before the second side kicks.
+    [InlineData("GGGGGGGGGGM", null, 11)]
+    public void The_shootout_ends_as_soon_as_it_is_decided(string kicks, int? winner, int decidedAfter)
+    {
+        var score = new ShootoutScore();
+        for (var i = 0; i < kicks.Length; i++)
+        {
+            Assert.False(score.Finished, $"over after {i} kicks");
+            Assert.Equal(i % 2, score.NextSide);
+            score.Record(kicks[i] switch { 'G' => KickResult.Scored, 'S' => KickResult.Saved, _ => KickResult.Missed });
+        }
+        Assert.Equal(decidedAfter, kicks.Length);
+        Assert.Equal(winner, score.Winner);
+        Assert.Equal(winner != null, score.Finished);
+        if (score.Finished) Assert.Throws<InvalidOperationException>(() => score.Record(KickResult.Scored));
+    }
+
+    [Fact]
+    public void Sudden_death_is_flagged_once_both_have_taken_five()
+    {
+        var score = new ShootoutScore();
+        for (var i = 0; i < 9; i++) score.Record(KickResult.Scored);
+        Assert.False(score.SuddenDeath);
+        score.Record(KickResult.Scored);
+        Assert.True(score.SuddenDeath);
+    }
+
+    /// <summary>
+    /// A person in goal chooses a side as the ball is struck, or later; the keeper then dives with his own reach and
+    /// speed. Right on the screen is the goal's +x in the match view.
+    /// </summary>
+    [Theory]
+    [InlineData(2.3f, 0.9f, Key.Right, 0f, KickResult.Saved)]
+    [InlineData(-2.3f, 0.9f, Key.Left, 0f, KickResult.Saved)]
+    [InlineData(2.3f, 0.9f, Key.Left, 0f, KickResult.Scored)]
+    // The right side, but chosen 0.15 s after the strike: the dive is too late.
+    [InlineData(2.3f, 0.9f, Key.Right, 0.15f, KickResult.Scored)]
+    // The top corner struck hard is beyond his reach, however well and early he chooses.
+    [InlineData(3.4f, 2.2f, Key.Right, 0f, KickResult.Scored)]
+    [InlineData(3.4f, 2.2f, Key.Right, 0.1f, KickResult.Scored)]
+    public void The_keepers_dive_is_his_own_reach_and_speed(float x, float y, Key key, float late, KickResult expected)
+    {
+        using var m = new MatchHost("shootout", keys: ("shootoutplayers", 2));
+        GamePlay.instance!.CloseStartPanel();
+        m.Host.RunFrames(3);
+        var drag = SwipeAimer.For(m.Shoot, new Vector2(x, y))!.Value;
+        m.Host.Swipe(drag.From, drag.To, 0.15f);
+        Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 120));
+        var struck = m.Runtime.Time.Time;
+        if (late > 0f) m.Host.RunUntil(() => m.Runtime.Time.Time - struck >= late, 120);
+        m.Runtime.Input.KeyDown(key);
+        m.Host.RunFrame();
+        m.Runtime.Input.KeyUp(key);
+        var shootout = Shootout.share!;
+        Assert.True(m.Host.RunUntil(() => shootout.Score.Kicks(0).Count > 0, 900));
+        Assert.Equal(expected, shootout.Score.Kicks(0)[0]);
+        Assert.Equal((key == Key.Right ? 1 : -1, 0), KeeperControl.share!.Choice);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_computer_misses_its_spot_by_a_spread_that_shrinks_with_skill(float skill)
+    {
+        var random = new GameRandom(11);
+        const int n = 4000;
+        double sx = 0, sy = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var (meant, aim) = ComputerShooter.ChooseAim(random, skill);
+            sx += (aim.X - meant.X) * (aim.X - meant.X);
+            // The height error is cut at the grass; compare it only where it was not.
+            var dy = aim.Y - meant.Y;
+            sy += dy * dy;
+        }
+        var spread = ComputerShooter.Spread(skill);
+        Assert.InRange(Math.Sqrt(sx / n), spread * 0.95, spread * 1.05);
+        Assert.InRange(Math.Sqrt(sy / n), spread * 0.6 * 0.8, spread * 0.6 * 1.05);
+        Assert.True(ComputerShooter.Spread(skill) >= ComputerShooter.Spread(skill + 0.25f));
+    }
+
+    [Fact]
+    public void The_computers_kick_goes_through_the_shooters_own_launch()
+    {
+        using var m = new MatchHost("shootout");
+        GamePlay.instance!.CloseStartPanel();
+        m.Host.RunFrames(3);
+        var launched = 0;
+        void OnShoot() => launched++;
+        Shoot.EventShoot += OnShoot;
+        try
+        {
+            // The player's kick, wide; then the computer's.
+            var drag = SwipeAimer.For(m.Shoot, new Vector2(6f, 1f))!.Value;
+            m.Host.Swipe(drag.From, drag.To, 0.15f);
+            var s = Shootout.share!;
+            Assert.True(m.Host.RunUntil(() => s.ComputerKicks, 900));
+            Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 600), "the computer never kicked");
+            Assert.True(m.Shoot._kickByComputer);
+            Assert.Equal(2, launched);
+            // No pointer bends it: a sweep of the mouse in flight leaves the ball alone.
+            var v = m.Ball.Velocity;
+            m.Host.PointerMove(new Vector2(100f, 100f));
+            m.Host.RunFrame();
+            Assert.InRange(MathF.Abs(v.X - m.Ball.Velocity.X), 0f, 0.05f);
+        }
+        finally { Shoot.EventShoot -= OnShoot; }
+    }
+
+    /// <summary>
+    /// Alone against the computer: the player's kicks to a corner or wide; when scoring he also keeps goal, diving the
+    /// way the ball goes as it is struck, else his keeper never moves.
+    /// </summary>
+    [Theory]
+    [InlineData(3.0f, true)]
+    [InlineData(7.0f, false)]
+    public void A_shootout_against_the_computer_is_recorded_and_a_win_pays_as_a_penalty_match(float aimX, bool scoring)
+    {
+        using var m = new MatchHost("shootout", keys: [("score", 100), ("shootoutstreak", 2), ("shootoutbeststreak", 2)]);
+        var play = GamePlay.instance!;
+        play.CloseStartPanel();
+        var s = Shootout.share!;
+        for (var turn = 0; turn < 30 && !s.Score.Finished; turn++)
+        {
+            Assert.True(m.Host.RunUntil(() => m.Shoot._isShooting && !m.Shoot._isShoot, 900), $"turn {turn}: no new turn, {s.Score.Goals(0)}-{s.Score.Goals(1)}");
+            var kicks = s.Score.Kicks(0).Count + s.Score.Kicks(1).Count;
+            if (!s.ComputerKicks)
+            {
+                var side = turn % 4 < 2 ? 1f : -1f;
+                var drag = SwipeAimer.For(m.Shoot, new Vector2(side * aimX, 0.5f))!.Value;
+                m.Host.Swipe(drag.From, drag.To, 0.15f);
+            }
+            else if (scoring)
+            {
+                Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 900));
+                m.Host.RunFrame();
+                var heading = BallTarget.share!.Transform.Position.X;
+                var key = heading > 0.8f ? Key.Right : heading < -0.8f ? Key.Left : Key.Space;
+                m.Runtime.Input.KeyDown(key);
+                m.Host.RunFrame();
+                m.Runtime.Input.KeyUp(key);
+            }
+            Assert.True(m.Host.RunUntil(() => s.Score.Kicks(0).Count + s.Score.Kicks(1).Count > kicks, 1200), $"kick {kicks} got no result");
+        }
+        Assert.True(s.Score.Finished);
+        Assert.True(m.Host.RunUntil(() => play.shootoutPanel!.ActiveSelf, 300));
+        var store = m.Runtime.Store;
+        var won = s.Score.Winner == 0;
+        Assert.Equal(scoring, won);
+        if (won)
+        {
+            Assert.Equal(100 + 20 * s.Score.Goals(0), store.GetInt("score"));
+            Assert.Equal((1, 0, 3, 3), (store.GetInt("shootoutwins"), store.GetInt("shootoutlosses"), store.GetInt("shootoutstreak"), store.GetInt("shootoutbeststreak")));
+            Assert.Equal("SHOOTOUT WON", play.shootoutTitleText!.Text);
+        }
+        else
+        {
+            Assert.Equal(100, store.GetInt("score"));
+            Assert.Equal((0, 1, 0, 2), (store.GetInt("shootoutwins"), store.GetInt("shootoutlosses"), store.GetInt("shootoutstreak"), store.GetInt("shootoutbeststreak")));
+            Assert.Equal("SHOOTOUT LOST", play.shootoutTitleText!.Text);
+        }
+        Assert.Equal($"{s.Score.Goals(0)} - {s.Score.Goals(1)}", play.shootoutCountText!.Text);
+        // Settled once: more frames change nothing.
+        var cash = store.GetInt("score");
+        m.Host.RunSeconds(2f);
+        Assert.Equal(cash, store.GetInt("score"));
+    }
+}
