@@ -14,12 +14,21 @@ internal static class ChildProcess
 
     private static readonly HashSet<Process> Running = new();
 
-    static ChildProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    // Kept alive for as long as the test process runs.
+    private static readonly System.Runtime.InteropServices.PosixSignalRegistration[] Signals = OperatingSystem.IsWindows() ? [] :
+    [
+        System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, _ => KillAll()),
+        System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, _ => KillAll()),
+    ];
+
+    static ChildProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => KillAll();
+
+    private static void KillAll()
     {
         Process[] left;
         lock (Running) left = Running.ToArray();
         foreach (var p in left) Kill(p);
-    };
+    }
 
     /// <summary>Starts <paramref name="info"/> with its output read; the caller disposes the handle, which ends it.</summary>
     public static Started Start(ProcessStartInfo info)
