@@ -24,7 +24,6 @@ public static class Log
     }
 
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
 
     /// <summary>
     /// Sends the lines at or above <paramref name="minimum"/> written from here on by this flow of execution to

@@ -73,7 +73,6 @@ public static class Input
     private static InputState S => GameRuntime.Current.Input;
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerPressed;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerReleased;
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
     public static int touchCount => S.TouchCount;
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);

@@ -322,6 +322,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         }
     }
 
+    // For a mode that names the keeper's side; the match dresses him through his looks instead.
     /// <summary>Dresses the keeper in a country's kit.</summary>
     public void setUniform(Country country)
     {

@@ -172,6 +172,7 @@ public partial class Shoot : Component
 
     private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);
 
+    // For a touch handler to bind; the pointer itself is read every frame in Update.
     public void mouseBegin(Vector3 pos) => beginPos = _prePos = _curPos = pos;
     public void mouseEnd() { }
 
@@ -207,6 +208,7 @@ public partial class Shoot : Component
         }
     }
 
+    // For controls that lock the swipe for a moment; the game itself calls neither.
     public void enableTouch() => _enableTouch = true;
     public void disableTouch() => StartCoroutine(_disableTouch());
 
