@@ -44,13 +44,7 @@ public sealed class ReferenceKickTests
         }
         m.Host.RunSeconds(2.2f);
 
-        var hash = Hash(m.Runtime.Time.FixedDeltaTime, recorder.Path);
-        var end = recorder.Path[^1];
-        Assert.True(hash == ExpectedHash,
-            $"The reference penalty flew a different path: hash {hash} over {recorder.Path.Count} steps of " +
-            $"{m.Runtime.Time.FixedDeltaTime} s, ending at ({end.X:0.000}, {end.Y:0.000}, {end.Z:0.000}). If the ball's, the " +
-            $"swipe's or the keeper's behaviour changed on purpose, set ExpectedHash in {nameof(ReferenceKickTests)}.cs " +
-            "to the new hash and say why in the commit message; otherwise something changed the flight by accident.");
+        AssertFlew("penalty", ExpectedHash, m.Runtime.Time.FixedDeltaTime, recorder.Path, "");
     }
 
     public enum Kick { KeeperSave, WallBlock, LongFreeKick }
@@ -103,13 +97,18 @@ public sealed class ReferenceKickTests
         }
         Assert.True(kick != Kick.KeeperSave || keeper > 0, "the keeper never touched the ball");
         Assert.True(kick != Kick.WallBlock || wall > 0, "the ball never met the wall");
-        var hash = Hash(m.Runtime.Time.FixedDeltaTime, recorder.Path);
-        var end = recorder.Path[^1];
+        AssertFlew(kick.ToString(), expected, m.Runtime.Time.FixedDeltaTime, recorder.Path, $", keeper touches {keeper}, wall contacts {wall}");
+    }
+
+    private static void AssertFlew(string kick, string expected, float step, List<Vector3> path, string more)
+    {
+        var hash = Hash(step, path);
+        var end = path[^1];
         Assert.True(hash == expected,
-            $"The reference kick {kick} flew a different path: hash {hash} over {recorder.Path.Count} steps, ending at " +
-            $"({end.X:0.000}, {end.Y:0.000}, {end.Z:0.000}), keeper touches {keeper}, wall contacts {wall}. If the ball's, the " +
-            $"swipe's, the keeper's or the wall's behaviour changed on purpose, set its hash in {nameof(ReferenceKickTests)}.cs " +
-            "and say why in the commit message; otherwise something changed the flight by accident.");
+            $"The reference kick {kick} flew a different path: hash {hash} over {path.Count} steps of {step} s, ending at " +
+            $"({end.X:0.000}, {end.Y:0.000}, {end.Z:0.000}){more}. If the ball's, the swipe's, the keeper's or the wall's " +
+            $"behaviour changed on purpose, set its hash in {nameof(ReferenceKickTests)}.cs to the new one and say why in " +
+            "the commit message; otherwise something changed the flight by accident.");
     }
 
     /// <summary>FNV-1a over the step and the positions rounded to millimetres.</summary>
