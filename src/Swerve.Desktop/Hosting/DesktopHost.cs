@@ -44,10 +44,15 @@ public sealed class DesktopHost
         try
         {
             DesktopWindow.RequireDisplay();
-            DisplayProbe.Require();
-            var (width, height) = _options.WindowSize
-                ?? (_replay != null ? (_replay.ScreenWidth, _replay.ScreenHeight) : (DesktopWindow.StartWidth, DesktopWindow.StartHeight));
-            DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null, width: width, height: height);
+            // Held until the window is open: a display server whose last client leaves resets (or ends), and the
+            // display check's child leaves just before the window opens.
+            using (GlxCheck.Connect())
+            {
+                DisplayProbe.Require();
+                var (width, height) = _options.WindowSize
+                    ?? (_replay != null ? (_replay.ScreenWidth, _replay.ScreenHeight) : (DesktopWindow.StartWidth, DesktopWindow.StartHeight));
+                DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null, width: width, height: height);
+            }
             ButtonEvents.Listen();
             Log.Info(ButtonEvents.Listening
                 ? "pointer: every press and release read as the window system delivers it"

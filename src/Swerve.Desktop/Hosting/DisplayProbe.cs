@@ -6,14 +6,16 @@ namespace Swerve.Desktop.Hosting;
 
 /// <summary>
 /// Opens a hidden window with an OpenGL 3.3 context in a child process before the game opens its own. On a display
-/// without a server, without GLX, with too few colours or with an older OpenGL, the window library can crash the
-/// process instead of reporting an error; in the child that crash only tells us the display cannot be used.
+/// without a server, without GLX, with too few colours or with an older OpenGL, the window library crashes the
+/// process instead of reporting an error, so the child first asks the display itself; should the window library still
+/// crash, in the child that only tells us the display cannot be used.
 /// </summary>
 internal static class DisplayProbe
 {
     public const string Argument = "--display-probe";
     private const string Verdict = "probe: ";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // A busy machine can take this long to start a second runtime and open a software OpenGL window.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     /// <summary>Returns when the display can show the game; throws <see cref="StartupFailure"/> with one line when not.</summary>
     public static void Require()
@@ -61,6 +63,12 @@ internal static class DisplayProbe
     /// <summary>The child's side: open, check, close. Exit code 0 when the game's window will work.</summary>
     public static int RunChild()
     {
+        if (GlxCheck.WhyNot(out var held) is { } why)
+        {
+            Console.Out.WriteLine($"{Verdict}cannot open a window with OpenGL 3.3: {why}");
+            return 1;
+        }
+        using var connection = held;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Swerve display check");

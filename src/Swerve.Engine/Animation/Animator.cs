@@ -123,7 +123,6 @@ public sealed partial class Animator : Component
 
     public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _ikPositions[(int)goal] = position;
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _ikWeights[(int)goal] = weight;
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => _ikPositions[(int)goal];
     public float GetIKPositionWeight(AvatarIKGoal goal) => _ikWeights[(int)goal];
 
     protected internal override void OnEnable() => GameObject.Runtime.Animation.Add(this);

@@ -17,7 +17,6 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
-    public Transform GetChild(int i) => _children[i];
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
@@ -118,7 +117,6 @@ public sealed class Transform
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     public Transform? Find(string name)
     {

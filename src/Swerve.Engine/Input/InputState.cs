@@ -117,7 +117,6 @@ public static class Input
     private static InputState S => GameRuntime.Current.Input;
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerPressed;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerReleased;
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
     /// <summary>Where the button went down last, which the pointer may have left within the same frame.</summary>
     public static Vector3 mousePressPosition => new(S.PointerPressPosition, 0f);

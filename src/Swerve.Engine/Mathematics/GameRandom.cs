@@ -51,5 +51,4 @@ public static class Rand
     public static int Range(int min, int max) => GameRuntime.Current.Random.Range(min, max);
     public static float Range(float min, float max) => GameRuntime.Current.Random.Range(min, max);
     public static float value => GameRuntime.Current.Random.Value;
-    public static void InitState(int seed) => GameRuntime.Current.Random.Seed(seed);
 }

@@ -18,7 +18,6 @@ public static class MathX
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
     /// <summary>Moves an angle towards a target along the shorter way.</summary>
     public static float LerpAngle(float a, float b, float t)
@@ -58,9 +57,6 @@ public static class MathX
         => Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
-
-    public static Quaternion AngleAxis(float degrees, Vector3 axis)
-        => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
     /// <summary>Euler degrees (x, y, z) of a rotation, each in 0..360, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
@@ -116,8 +112,4 @@ public static class MathX
     public static Quaternion Then(this Quaternion a, Quaternion b) => Quaternion.Concatenate(a, b);
 
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
-
-    public static Vector3 WithX(this Vector3 v, float x) => new(x, v.Y, v.Z);
-    public static Vector3 WithY(this Vector3 v, float y) => new(v.X, y, v.Z);
-    public static Vector3 WithZ(this Vector3 v, float z) => new(v.X, v.Y, z);
 }

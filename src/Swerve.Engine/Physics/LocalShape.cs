@@ -87,7 +87,6 @@ internal struct PlacedShape
     public readonly Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Center, Inverse);
     public readonly Vector3 DirToLocal(Vector3 world) => Vector3.Transform(world, Inverse);
     public readonly Vector3 DirToWorld(Vector3 local) => Vector3.Transform(local, Rotation);
-    public readonly Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, Rotation) + Center;
 
     /// <summary>Whether the world box, grown by <paramref name="grow"/>, overlaps [min, max].</summary>
     public readonly bool Overlaps(Vector3 min, Vector3 max, float grow)

@@ -48,11 +48,4 @@ public sealed class Material
 
     /// <summary>The colour the renderer multiplies in: "_TintColor" when set, else "_Color".</summary>
     public Color EffectiveColor => _colors.TryGetValue("_TintColor", out var tint) ? tint : Color;
-
-    public Material Clone()
-    {
-        var m = new Material(Shader, Color, MainTexture) { Name = Name, TextureScale = TextureScale, Cutoff = Cutoff, Thinnable = Thinnable };
-        foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
-        return m;
-    }
 }

@@ -154,9 +154,4 @@ public sealed partial class FortuneWheelManager : Component
         PlaySound(clip1);
         StartCoroutine(UpdateCoinsAmount());
     }
-
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go != null && go.ActiveSelf != visible) go.SetActive(visible);
-    }
 }

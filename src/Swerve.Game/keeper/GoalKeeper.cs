@@ -366,6 +366,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     /// <summary>The share of its speed into the keeper a ball keeps off him: a better keeper pushes it further away.</summary>
     public void setHold(float restitution) => _hands.Bounciness = restitution;
 
+    // For a mode that names the keeper's side; the match dresses him through his looks instead.
     /// <summary>Dresses the keeper in a country's kit.</summary>
     public void setUniform(Country country)
     {

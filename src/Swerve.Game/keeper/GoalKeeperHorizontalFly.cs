@@ -80,6 +80,7 @@ public sealed class GoalKeeperHorizontalFly : Component
         EventChangeFlyDistanceHandlers.Handlers?.Invoke(distance * 0.25f);
     }
 
+    // For the tuning panel's buttons when a person keeps goal; the computer keeper steps through its animator.
     public void MoveGKToLeft() => _animator?.SetInteger("move", -1);
     public void MoveGKToRight() => _animator?.SetInteger("move", 1);
 

@@ -78,6 +78,7 @@ public sealed class GoalKeeperRecord : Component
         StopReplay();
     }
 
+    // Plays the recorded dive back; for a replay control to bind, nothing in the game starts one.
     public void Replay()
     {
         if (GoalKeeper.share != null) GoalKeeper.share.Enabled = false;

@@ -104,6 +104,7 @@ public sealed partial class SoundManager : Component
         }
     }
 
+    // For a scene that drops every source at once; none does.
     /// <summary>Forgets every source of both channels; the objects stay where they are.</summary>
     public void clearAll()
     {

@@ -30,6 +30,7 @@ public sealed class SwitchCamera : Component
         }
     }
 
+    // For scene toggles; no game code switches the view.
     public void onValueChange_FrontCamera(bool val) => IsFront = val;
     public void OnToggle_BeGoalKeeper(bool val) => IsFront = !val;
 }

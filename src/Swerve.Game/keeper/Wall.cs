@@ -43,6 +43,7 @@ public sealed class Wall : Component
         foreach (var b in _bodies) if (b.ActiveSelf != active) b.SetActive(active);
     }
 
+    // For a scene toggle; the wall flag itself is not changed.
     public void OnToggle_Wall(bool val) => SetActiveWall(val);
 
     /// <summary>The wall's size by the kick's angle off the centre line.</summary>
@@ -111,6 +112,7 @@ public sealed class Wall : Component
         }
     }
 
+    // Dresses the wall in a country's kit and random numbers; for a mode that names the defending side (none does).
     public void setWallUniform(Country country)
     {
         var kit = Resources.LoadTexture("Uniform/UniformFootball_" + country);

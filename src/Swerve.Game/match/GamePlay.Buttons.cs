@@ -98,6 +98,7 @@ public sealed partial class GamePlay
         Show(skipBtn, false);
     }
 
+    // For promoted-game buttons a card may bind; no card shows them.
     public void ShootGameAd() => OpenStorePage(shootGameAddress);
     public void womenGameAd() => OpenStorePage(womenGameAddress);
 

@@ -21,7 +21,7 @@ public sealed partial class GamePlay
     private bool _offerOpen;
 
     /// <summary>One of the match's end cards is up.</summary>
-    public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel) || Shown(shootoutPanel);
+    public bool EndCardShown => ShownOnScreen(completePanel) || ShownOnScreen(failPanel) || ShownOnScreen(finishPanel) || ShownOnScreen(shootoutPanel);
 
     /// <summary>
     /// Play is on: the walk-in is over, PLAY has closed the start card and no card or panel stands over the pitch,
@@ -41,7 +41,7 @@ public sealed partial class GamePlay
             Show(At(ShootAI.shareAI?.playerToShoot ?? [], player));
             startTrue = true;
         }
-        if (Shown(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
+        if (ShownOnScreen(At(playerCeleb, player))) Show(At(ShootAI.shareAI?.playerToShoot ?? [], player), false);
         LiveTexts();
         if (mode == Modes.Shootout) ShootoutKeeper();
         else KeeperDifficulty(mode);
@@ -87,7 +87,7 @@ public sealed partial class GamePlay
 
     private void LiveTexts()
     {
-        var visible = Shown(pausePanel) || Shown(failPanel) || Shown(completePanel);
+        var visible = ShownOnScreen(pausePanel) || ShownOnScreen(failPanel) || ShownOnScreen(completePanel);
         SetText(panelShortsText, totalShots.ToText(), visible);
         SetText(panelSuccessText, goals.ToText(), visible);
         SetText(panelBonusText, (goals / 10).ToPercentText(), visible);
@@ -123,7 +123,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>The level is won and its scorer is celebrating on the pitch.</summary>
-    public bool Celebrating => _won && Shown(At(playerCeleb, ShownPlayer));
+    public bool Celebrating => _won && ShownOnScreen(At(playerCeleb, ShownPlayer));
 
     private void KickoffRules()
     {
@@ -181,7 +181,7 @@ public sealed partial class GamePlay
     {
         if (TimeText != null) TimeText.Enabled = true;
         // The clock starts with play: not while the walk-in keeps the start panel away.
-        if (PlayStarted && !Shown(levelSelectionStartPanel)) timer -= Time.deltaTime;
+        if (PlayStarted && !ShownOnScreen(levelSelectionStartPanel)) timer -= Time.deltaTime;
         if (timer > 0f)
         {
             if (TimeText != null) TimeText.Text = FormatClock(timer);
@@ -259,7 +259,7 @@ public sealed partial class GamePlay
         _offerOpen = false;
         Show(RewardPanel, false);
         if (!isFail) Show(failPanel);
-        if (Shown(failPanel)) EndOfMatchInterstitial();
+        if (ShownOnScreen(failPanel)) EndOfMatchInterstitial();
     }
 
     /// <summary>The end-of-match summary in the four live texts (the next frame's live values replace it).</summary>

@@ -77,13 +77,4 @@ public sealed partial class GamePlay : Component
         if (ChallengeChanllenges.Count == 0) return;
         ChallengeChanllenges[Rand.Range(0, Math.Min(5, ChallengeChanllenges.Count))].SetActive(true);
     }
-
-    private static void Show(GameObject? go, bool visible = true)
-    {
-        if (go != null && go.ActiveSelf != visible) go.SetActive(visible);
-    }
-
-    private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
-
-    private static GameObject? At(GameObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 }

@@ -45,23 +45,12 @@ public sealed partial class menumanager
 
     /// <summary>As <see cref="SelectPlayer"/>: stored when owned, in memory only for the character unlocked for this visit.</summary>
     public void SelectCharacter()
-    {
-        switch (SelectWithFreeTry(ShopFamily.Character, character_IndexSeleceted, Keys.Character, _characterFreeTry))
-        {
-            case true: characterSelectedOnceGP = false; break;
-            case false: (characterSelectOnce, characterSelectedOnceGP) = (character_IndexSeleceted, true); break;
-        }
-    }
+        => SelectWithFreeTry(ShopFamily.Character, character_IndexSeleceted, Keys.Character, _characterFreeTry, CharacterOnceSlot, ref characterSelectOnce);
 
     public void CharacterPurchaseRewarded() => AskFreeTry(_characterFreeTry, character_IndexSeleceted);
 
     /// <summary>Pays a watched rewarded video asked for by <see cref="CharacterPurchaseRewarded"/>; false when none is pending.</summary>
-    public bool GrantCharacterUnlockOnce()
-    {
-        if (!_characterFreeTry.Grant()) return false;
-        if (_characterFreeTry.IsGrantedFor(character_IndexSeleceted)) ShowCharacterOffer();
-        return true;
-    }
+    public bool GrantCharacterUnlockOnce() => GrantFreeTry(_characterFreeTry, character_IndexSeleceted, ShowCharacterOffer);
 
     /// <summary>The character the coming match shows: the one-time choice while it stands, else the stored one.</summary>
     public int ChosenCharacter => characterSelectedOnceGP ? characterSelectOnce : P.Character;

@@ -108,6 +108,7 @@ public sealed partial class menumanager
         StartMatch();
     }
 
+    // For a mode button that plays the scene's own target and shots; no menu button calls it.
     public void playMode()
     {
         P.SetInt(Keys.Target, targetGoals);

@@ -50,13 +50,7 @@ public sealed partial class menumanager
     /// the coming matches; any other choice is stored as usual and ends the one-time choice.
     /// </summary>
     public void SelectPlayer()
-    {
-        switch (SelectWithFreeTry(ShopFamily.Player, player_IndexSeleceted, Keys.Player, _playerFreeTry))
-        {
-            case true: playerSelectedOnceGP = false; break;
-            case false: (playerSelectOnce, playerSelectedOnceGP) = (player_IndexSeleceted, true); break;
-        }
-    }
+        => SelectWithFreeTry(ShopFamily.Player, player_IndexSeleceted, Keys.Player, _playerFreeTry, PlayerOnceSlot, ref playerSelectOnce);
 
     /// <summary>Asks for a rewarded video that lets the player on display play without buying him, for this visit.</summary>
     public void PlayerPurchaseRewarded() => AskFreeTry(_playerFreeTry, player_IndexSeleceted);
@@ -65,12 +59,7 @@ public sealed partial class menumanager
     /// Pays a watched rewarded video asked for by <see cref="PlayerPurchaseRewarded"/>: the player it was asked for
     /// may be selected for this visit. Returns false (and does nothing) when no such request is pending.
     /// </summary>
-    public bool GrantPlayerUnlockOnce()
-    {
-        if (!_playerFreeTry.Grant()) return false;
-        if (_playerFreeTry.IsGrantedFor(player_IndexSeleceted)) ShowPlayerOffer();
-        return true;
-    }
+    public bool GrantPlayerUnlockOnce() => GrantFreeTry(_playerFreeTry, player_IndexSeleceted, ShowPlayerOffer);
 
     /// <summary>The player the coming match shows: the one-time choice while it stands, else the stored one.</summary>
     public int ChosenPlayer => playerSelectedOnceGP ? playerSelectOnce : P.Player;

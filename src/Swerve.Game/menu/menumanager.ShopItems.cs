@@ -46,17 +46,29 @@ public sealed partial class menumanager
     }
 
     /// <summary>
-    /// Selecting a player or keeper: an owned one is stored under <paramref name="key"/> (true); the one unlocked for
-    /// this visit is only chosen in memory (false); any other is not selectable (null).
+    /// Selecting a player or keeper: an owned one is stored under <paramref name="key"/> and ends a one-time choice;
+    /// the one unlocked for this visit is only chosen in memory, for the coming matches; any other is not selectable.
     /// </summary>
-    private static bool? SelectWithFreeTry(ShopFamily family, int index, string key, OneTimeUnlock freeTry)
+    private static void SelectWithFreeTry(ShopFamily family, int index, string key, OneTimeUnlock freeTry,
+        RuntimeLocal<bool> chosenOnce, ref int chosenOnceIndex)
     {
         if (P.IsOwned(family, index))
         {
             P.SetInt(key, index);
-            return true;
+            chosenOnce.Value = false;
         }
-        return freeTry.IsGrantedFor(index) ? false : null;
+        else if (freeTry.IsGrantedFor(index)) (chosenOnceIndex, chosenOnce.Value) = (index, true);
+    }
+
+    /// <summary>
+    /// Pays a watched rewarded video asked for a free try: the item it was asked for may be selected for this visit,
+    /// and the offer on display is shown again if it is that one. False (and nothing done) when none is pending.
+    /// </summary>
+    private static bool GrantFreeTry(OneTimeUnlock freeTry, int shown, Action showOffer)
+    {
+        if (!freeTry.Grant()) return false;
+        if (freeTry.IsGrantedFor(shown)) showOffer();
+        return true;
     }
 
     /// <summary>Asks for the rewarded video of a free try of the item at <paramref name="index"/>.</summary>

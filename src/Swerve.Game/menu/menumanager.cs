@@ -60,13 +60,4 @@ public sealed partial class menumanager : Component
         Time.timeScale = 1f;
         Screen.sleepTimeout = Screen.NeverSleep;
     }
-
-    private static void Show(GameObject? go, bool visible = true)
-    {
-        if (go != null && go.ActiveSelf != visible) go.SetActive(visible);
-    }
-
-    private static bool Shown(GameObject? go) => go != null && go.ActiveSelf;
-
-    private static GameObject? At(GameObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 }

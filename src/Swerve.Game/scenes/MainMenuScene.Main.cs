@@ -112,7 +112,4 @@ public static partial class MainMenuScene
         Ui.Icon(gold, "GoldIcon", UiIcon.Gem, new(0.22f, 0.5f), new(58f, 58f), Color.Hex(0x67e8f9));
         m.goldText = Ui.Label(gold, "GoldText", "0", 50f, new(0.62f, 0.5f), new(140f, 70f), TextAlign.Right);
     }
-
-    private static void Show(GameObject? go, bool visible = true) => go?.SetActive(visible);
-
 }

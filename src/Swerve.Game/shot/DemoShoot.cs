@@ -37,6 +37,7 @@ public sealed class DemoShoot : Component
         GoalKeeperLevel.share?.setLevel(initialGKLevel);
     }
 
+    // For buttons that start a new turn; the game itself calls neither.
     public void OnClick_NewTurnRandomPosition() => Reset(true);
     public void OnClick_NewTurnSamePosition() => Reset(false);
 

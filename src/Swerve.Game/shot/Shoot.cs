@@ -53,7 +53,8 @@ public partial class Shoot : Component
     public bool _canControlBall;
 
     public Vector3 beginPos, _prePos, _curPos;
-    public float minDistance = 100f;
+    /// <summary>Swipe length in pixels that starts a kick; set from the screen height when the shooter starts.</summary>
+    public float minDistance;
 
     public float factorUpConstant = 16.32f;
     public float factorDownConstant = 5.76f;
@@ -171,6 +172,7 @@ public partial class Shoot : Component
 
     private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);
 
+    // For a touch handler to bind; the pointer itself is read every frame in Update.
     public void mouseBegin(Vector3 pos) => beginPos = _prePos = _curPos = pos;
     public void mouseEnd() { }
 
@@ -235,6 +237,7 @@ public partial class Shoot : Component
         }
     }
 
+    // For controls that lock the swipe for a moment; the game itself calls neither.
     public void enableTouch() => _enableTouch = true;
     public void disableTouch() => StartCoroutine(_disableTouch());
 

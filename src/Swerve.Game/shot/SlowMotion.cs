@@ -75,6 +75,7 @@ public sealed class SlowMotion : Component
         Time.timeScale = 1f;
     }
 
+    // pause and unPause are there for a control to bind; the game itself calls neither.
     public void pause()
     {
         _currentTimeScale = Time.timeScale;

@@ -105,7 +105,7 @@ public sealed class AdRoadSessionTests
     public void The_road_plays_in_the_window()
     {
         using var run = new GameRun();
-        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(6), "ads-road.script", "--ads", "fill=1,interstitial-gap=0");
+        var (exit, output) = run.PlayFrom(null, "ads-road.script", "--ads", "fill=1,interstitial-gap=0");
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         run.AssertPictures("road-ads-paid", "road-ads-match-end");
         foreach (var name in new[] { "road-ads-cash-video", "road-ads-watched", "road-ads-mode-interstitial", "road-ads-match-interstitial" })

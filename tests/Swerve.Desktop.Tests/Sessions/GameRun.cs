@@ -15,17 +15,14 @@ internal sealed class GameRun : IDisposable
     /// Plays a fixture from a scene, or from the splash as a player starts the game when <paramref name="start"/> is
     /// null; with no test ads (as the headless replay has none), unless <paramref name="args"/> give their own --ads.
     /// </summary>
-    public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args) => PlayFrom(start, TimeSpan.FromMinutes(4), script, args);
-
-    /// <summary>As above, with a longer wait for the long fixtures (a virtual display draws slowly on a busy machine).</summary>
-    public (int Exit, string Output) PlayFrom(string? start, TimeSpan timeout, string script, params string[] args)
+    public (int Exit, string Output) PlayFrom(string? start, string script, params string[] args)
     {
         var command = new List<string> { "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
             "--fixed-step", "0.0166667", "--data-dir", Path.Combine(Folder, "data"),
             "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--ads", "fill=0" };
         if (start != null) command.AddRange(["--start", start]);
         command.AddRange(args);
-        return XvfbRun.Run(Folder, timeout, command);
+        return XvfbRun.Run(Folder, command);
     }
 
     /// <summary>Each picture exists at window size, shows the pitch in its lower half and is not one flat colour.</summary>

@@ -65,7 +65,7 @@ public sealed class MenuRoadSessionTests
     public void The_road_plays_in_the_window_from_the_splash_and_each_screen_is_a_new_picture(string script, string prefix)
     {
         using var run = new GameRun();
-        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(8), script);
+        var (exit, output) = run.PlayFrom(null, script);
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         string? previous = null;
         foreach (var screen in Screens)

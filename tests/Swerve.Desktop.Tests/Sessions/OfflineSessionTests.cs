@@ -65,7 +65,7 @@ public sealed class OfflineSessionTests
     public void Offline_the_window_plays_the_road_from_a_fresh_folder_to_a_won_level_and_back()
     {
         using var run = new GameRun();
-        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(8), "menu-road.script", "--network", "offline", "--ads", "fill=1");
+        var (exit, output) = run.PlayFrom(null, "menu-road.script", "--network", "offline", "--ads", "fill=1");
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         run.AssertPictures("road-match-start", "road-match-won", "road-next-level");
         var reopened = SqliteKeyValueStore.Open(Path.Combine(run.Folder, "data"));

@@ -79,7 +79,7 @@ public sealed class ShopRoadSessionTests
     {
         using var run = new GameRun();
         var args = Settings.SelectMany(v => new[] { "--set", v }).ToArray();
-        var (exit, output) = run.PlayFrom("MainMenu", TimeSpan.FromMinutes(8), Script, args);
+        var (exit, output) = run.PlayFrom("MainMenu", Script, args);
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         foreach (var screen in Screens)
         {

@@ -29,34 +29,17 @@ public sealed class KillTests : IDisposable
     private int RunAndKill(int killAfterLines)
     {
         var testAssembly = typeof(KillTests).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", testAssembly])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", testAssembly]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
         start.Environment[StartupHook.DirectoryVariable] = _folder.Path;
 
-        var last = 0;
+        using var child = ChildProcess.Start(start);
         var lines = 0;
-        var enough = new ManualResetEventSlim();
-        using var child = new Process { StartInfo = start };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (!int.TryParse(e.Data, out var value)) return;
-            Volatile.Write(ref last, value);
-            if (Interlocked.Increment(ref lines) >= killAfterLines) enough.Set();
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        var errors = child.StandardError.ReadToEndAsync();
-
-        var reached = enough.Wait(TimeSpan.FromSeconds(20));
-        child.Kill();
-        child.WaitForExit(); // also drains what the child printed before it died
-        Assert.True(reached, $"the probe acknowledged only {lines} commits: {errors.Result}");
-        return Volatile.Read(ref last);
+        var reached = child.WaitForLine(l => int.TryParse(l, out _) && ++lines >= killAfterLines, ChildProcess.Patience) != null;
+        child.Process.Kill();
+        child.Process.WaitForExit(); // also drains what the child printed before it died
+        Assert.True(reached, $"the probe acknowledged only {lines} commits:\n{child.Output}");
+        return child.Output.Split('\n').Select(l => int.TryParse(l, out var v) ? v : 0).Where(v => v > 0).LastOrDefault();
     }
 
     /// <summary>This test assembly started again as a probe (see <see cref="StartupHook"/>), with these variables set.</summary>

@@ -34,7 +34,7 @@ public sealed class LockTests : IDisposable
         Volatile.Write(ref released, true);
         holder.Commit();
 
-        Assert.True(await commit.WaitAsync(TimeSpan.FromSeconds(10)), "the commit finished while the other writer still held the lock");
+        Assert.True(await commit.WaitAsync(ChildProcess.Patience), "the commit finished while the other writer still held the lock");
         Assert.Equal(1, store.CommitCount);
         Assert.Equal(2, StoredBest());
     }

@@ -2,16 +2,20 @@ using Swerve.Engine;
 
 namespace Swerve.Desktop.Tests.Store;
 
-/// <summary>Collects log lines that mention a given text (tests run in parallel and share the log).</summary>
+/// <summary>
+/// The log lines this test wrote (and the tasks it started), that mention a given text. Lines of tests running at
+/// the same time never reach it.
+/// </summary>
 internal sealed class LogCapture : IDisposable
 {
     private readonly string _mention;
     private readonly List<(LogLevel Level, string Line)> _lines = new();
+    private readonly IDisposable _capture;
 
-    public LogCapture(string mention)
+    public LogCapture(string mention = "")
     {
         _mention = mention;
-        Log.AddSink(Collect);
+        _capture = Log.Capture(Collect);
     }
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines { get { lock (_lines) return _lines.ToArray(); } }
@@ -22,5 +26,5 @@ internal sealed class LogCapture : IDisposable
         lock (_lines) _lines.Add((level, line));
     }
 
-    public void Dispose() => Log.RemoveSink(Collect);
+    public void Dispose() => _capture.Dispose();
 }

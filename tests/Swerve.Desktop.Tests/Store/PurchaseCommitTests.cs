@@ -80,27 +80,19 @@ public sealed class PurchaseCommitTests : IDisposable
     // Killed inside the purchase, between its two writes, or once the frame that bought has ended.
     [InlineData(PurchaseProbe.KillMidway, 0, 2000)]
     [InlineData(PurchaseProbe.KillAfterFrame, 3, 500)]
-    public async Task A_game_killed_during_a_purchase_keeps_both_writes_or_neither(string when, int mark, int cash)
+    public void A_game_killed_during_a_purchase_keeps_both_writes_or_neither(string when, int mark, int cash)
     {
         Seed();
         var testAssembly = typeof(PurchaseCommitTests).Assembly.Location;
-        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
         start.Environment[PurchaseProbe.DirectoryVariable] = _folder.Path;
         start.Environment[PurchaseProbe.WhenVariable] = when;
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        string? line = null;
-        try { line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(90)); }
-        catch (TimeoutException) { }
-        child.Kill(); // SIGKILL: nothing more runs in the child
-        await child.WaitForExitAsync();
-        Assert.True(line == when, $"the probe did not reach \"{when}\" (it said \"{line}\"): {await errors}");
+        using var child = ChildProcess.Start(start);
+        var line = child.WaitForLine(l => l == when, ChildProcess.Patience);
+        child.Process.Kill(); // SIGKILL: nothing more runs in the child
+        child.Process.WaitForExit();
+        Assert.True(line == when, $"the probe did not reach \"{when}\":\n{child.Output}");
         Assert.Equal((mark, cash), Stored());
     }
 }

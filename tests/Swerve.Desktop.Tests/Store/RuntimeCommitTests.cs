@@ -11,7 +11,7 @@ public sealed class RuntimeCommitTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public async Task A_match_killed_right_after_its_first_frame_keeps_what_that_frame_wrote()
+    public void A_match_killed_right_after_its_first_frame_keeps_what_that_frame_wrote()
     {
         using (var store = OpenFile(_folder.Path))
         {
@@ -21,22 +21,14 @@ public sealed class RuntimeCommitTests : IDisposable
         }
 
         var testAssembly = typeof(RuntimeCommitTests).Assembly.Location;
-        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
         start.Environment[StartupHook.MatchDirectoryVariable] = _folder.Path;
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        string? line = null;
-        try { line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)); }
-        catch (TimeoutException) { }
-        child.Kill(); // SIGKILL: no pause, no quit, no shutdown commit
-        await child.WaitForExitAsync();
-        Assert.True(line == "frame done", $"the probe did not finish its frame: {await errors}");
+        using var child = ChildProcess.Start(start);
+        var line = child.WaitForLine(l => l == "frame done", ChildProcess.Patience);
+        child.Process.Kill(); // SIGKILL: no pause, no quit, no shutdown commit
+        child.Process.WaitForExit();
+        Assert.True(line == "frame done", $"the probe did not finish its frame:\n{child.Output}");
 
         using var reopened = OpenFile(_folder.Path);
         Assert.Equal(10, reopened.GetInt("target"));

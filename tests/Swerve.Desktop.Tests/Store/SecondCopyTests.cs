@@ -86,29 +86,23 @@ public sealed class SecondCopyTests : IDisposable
     }
 
     [Fact]
-    public async Task A_copy_that_was_killed_leaves_the_folder_free_for_the_next()
+    public void A_copy_that_was_killed_leaves_the_folder_free_for_the_next()
     {
         var testAssembly = typeof(SecondCopyTests).Assembly.Location;
-        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(KillTests.DotnetHost(), ["exec", testAssembly]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
         start.Environment[StartupHook.DirectoryVariable] = _folder.Path;
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        Assert.True(int.TryParse(await child.StandardOutput.ReadLineAsync(), out _), "the probe did not start writing");
+        using var child = ChildProcess.Start(start);
+        Assert.True(child.WaitForLine(l => int.TryParse(l, out _), ChildProcess.Patience) != null, $"the probe did not start writing:\n{child.Output}");
 
         var whileAlive = SqliteKeyValueStore.Open(_folder.Path);
         (whileAlive.Store as IDisposable)?.Dispose();
-        child.Kill(); // SIGKILL: the probe never closes its lock file
-        await child.WaitForExitAsync();
+        child.Process.Kill(); // SIGKILL: the probe never closes its lock file
+        child.Process.WaitForExit();
 
         Assert.False(whileAlive.Store.IsPersistent, "a second writer was let in while the probe ran");
         Assert.True(whileAlive.Store.GetInt("counter") > 0);
         using var after = OpenFile(_folder.Path);
-        Assert.True(after.IsPersistent, await errors);
+        Assert.True(after.IsPersistent, child.Output);
     }
 }

@@ -17,25 +17,21 @@ public sealed class DisplayFailureTests : IDisposable
     public enum Display { NoServerOnDisplay, BogusWayland, EightBitScreen, NoGlx, OpenGl21 }
 
     [Theory]
-    [InlineData(Display.NoServerOnDisplay, "Failed to open display")]
+    [InlineData(Display.NoServerOnDisplay, "could not open X display :")]
     [InlineData(Display.BogusWayland, "DISPLAY")]
     [InlineData(Display.EightBitScreen, "GLX")]
     [InlineData(Display.NoGlx, "GLX")]
     [InlineData(Display.OpenGl21, "context")]
-    public async Task An_unusable_display_ends_with_one_line_and_exit_code_3(Display display, string named)
+    public void An_unusable_display_ends_with_one_line_and_exit_code_3(Display display, string named)
     {
         if (!OperatingSystem.IsLinux()) return;
         if (display is Display.EightBitScreen or Display.NoGlx or Display.OpenGl21 && XvfbRun.Path == null) return;
-        var info = Start(display);
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swerve.dll"));
-        foreach (var a in new[] { "--data-dir", Path.Combine(_dir, "data"), "--start", "GamePlay" }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
-        var lines = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var server = Server(display);
+        var game = Game(server, display, Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), "--data-dir", Path.Combine(_dir, "data"), "--start", "GamePlay");
+        var (exit, output) = ChildProcess.Run(game, $"the game to give up on the display ({display})");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-        Assert.Equal(3, p.ExitCode);
+        Assert.True(exit == 3, $"exit code {exit}:\n{output}");
         var line = Assert.Single(lines);
         Assert.StartsWith("swerve: ", line);
         Assert.Contains(named, line);
@@ -43,29 +39,43 @@ public sealed class DisplayFailureTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
-    private ProcessStartInfo Start(Display display)
+    [Theory]
+    [InlineData(Display.NoServerOnDisplay)]
+    [InlineData(Display.BogusWayland)]
+    [InlineData(Display.EightBitScreen)]
+    [InlineData(Display.NoGlx)]
+    [InlineData(Display.OpenGl21)]
+    public void The_display_check_answers_without_crashing(Display display)
     {
-        var virtualScreen = display switch
-        {
-            Display.EightBitScreen => "-screen 0 1280x720x8",
-            Display.NoGlx => "-extension GLX -screen 0 1280x720x24",
-            Display.OpenGl21 => "-screen 0 1280x720x24",
-            _ => null,
-        };
-        var info = new ProcessStartInfo(virtualScreen != null ? XvfbRun.Path! : "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        if (!OperatingSystem.IsLinux()) return;
+        if (display is Display.EightBitScreen or Display.NoGlx or Display.OpenGl21 && XvfbRun.Path == null) return;
+        using var server = Server(display);
+        var probe = Game(server, display, Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), "--display-probe");
+        var (exit, output) = ChildProcess.Run(probe, $"the display check to answer ({display})");
+
+        // A crash would end it by a signal (exit code above 128) with no verdict of its own.
+        Assert.True(exit == 1, $"exit code {exit}:\n{output}");
+        Assert.StartsWith("probe: cannot open a window", output.Trim());
+    }
+
+    private static VirtualDisplay? Server(Display display) => display switch
+    {
+        Display.EightBitScreen => new VirtualDisplay("1280x720x8"),
+        Display.NoGlx => new VirtualDisplay("1280x720x24", "-extension", "GLX"),
+        Display.OpenGl21 => new VirtualDisplay(),
+        _ => null,
+    };
+
+    private ProcessStartInfo Game(VirtualDisplay? server, Display display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = _dir };
+        foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        server?.Use(info);
         if (display == Display.NoServerOnDisplay) info.Environment["DISPLAY"] = ":" + FreeDisplayNumber();
         if (display == Display.BogusWayland) info.Environment["WAYLAND_DISPLAY"] = "swerve-no-such-compositor";
         if (display == Display.OpenGl21) info.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
-        if (virtualScreen != null)
-            foreach (var a in new[] { "-a", "-s", virtualScreen, "dotnet" }) info.ArgumentList.Add(a);
         return info;
     }
 

@@ -24,7 +24,7 @@ public sealed class PlayerBuildTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         var build = Path.Combine(_dir, "build");
         // Its own artifacts folder: the publish must not touch the outputs the other tests are running from.
-        var (published, log) = Run(Dotnet(), TimeSpan.FromMinutes(15), "publish", Path.Combine(RepoRoot(), "src", "Swerve.Desktop"),
+        var (published, log) = Run(Dotnet(), TimeSpan.FromMinutes(30), "publish", Path.Combine(RepoRoot(), "src", "Swerve.Desktop"),
             "-p:PublishProfile=linux-x64", "-o", build, "--artifacts-path", Path.Combine(_dir, "artifacts"));
         Assert.True(published == 0, $"dotnet publish failed ({published})\n{log}");
         var game = Path.Combine(build, "Swerve");
@@ -35,7 +35,7 @@ public sealed class PlayerBuildTests : IDisposable
         var script = Path.Combine(_dir, "menu.script");
         File.WriteAllText(script, "4.5 shot shots/menu.png\n4.6 quit\n");
         var data = Path.Combine(_dir, "data");
-        var (exit, output) = XvfbRun.Run(_dir, TimeSpan.FromMinutes(5),
+        var (exit, output) = XvfbRun.Run(_dir,
             [game, "--fixed-step", "0.0166667", "--data-dir", data, "--ads", "fill=0", "--script", script]);
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         Assert.Matches(@"first frame on screen \d+ ms after the process started", output);
@@ -58,16 +58,8 @@ public sealed class PlayerBuildTests : IDisposable
 
     private (int Exit, string Output) Run(string file, TimeSpan timeout, params string[] args)
     {
-        var info = new ProcessStartInfo(file) { WorkingDirectory = _dir, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(file) { WorkingDirectory = _dir };
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(file)} {args[0]} did not end within {timeout.TotalMinutes} minutes");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return ChildProcess.Run(info, $"{Path.GetFileName(file)} {args[0]} to end", timeout);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Swerve.Desktop.Tests.Window;
 
 /// <summary>A picture the script asks for that cannot be written costs a log line, not the run.</summary>
@@ -15,22 +13,15 @@ public sealed class ScreenshotFailureTests : IDisposable
     }
 
     [XvfbFact]
-    public async Task A_shot_into_a_folder_that_cannot_be_made_is_logged_and_the_run_goes_on()
+    public void A_shot_into_a_folder_that_cannot_be_made_is_logged_and_the_run_goes_on()
     {
         File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where a folder would go");
         var script = Path.Combine(_dir, "shots.script");
         File.WriteAllText(script, "0.1 shot blocker/inside/a.png\n0.2 shot /proc/swerve-no-such/b.png\n0.3 shot fine/c.png\n0.4 quit\n");
-        var info = new ProcessStartInfo(XvfbRun.Path!) { WorkingDirectory = _dir, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
-                     "--fixed-step", "0.05", "--data-dir", Path.Combine(_dir, "data"), "--script", script })
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
-        var text = await output + await errors;
+        var (exit, text) = XvfbRun.Run(_dir, ["dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
+            "--fixed-step", "0.05", "--data-dir", Path.Combine(_dir, "data"), "--script", script]);
 
-        Assert.True(p.ExitCode == 0, text);
+        Assert.True(exit == 0, text);
         Assert.Contains("could not write screenshot blocker/inside/a.png", text);
         Assert.Contains("could not write screenshot /proc/swerve-no-such/b.png", text);
         Assert.DoesNotContain("   at ", text);

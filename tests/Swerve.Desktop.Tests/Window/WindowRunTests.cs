@@ -117,32 +117,13 @@ public sealed class WindowRunTests : IDisposable
 
     private (int Exit, string Output) RunGame(bool virtualDisplay, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Swerve.dll");
-        var info = new ProcessStartInfo(virtualDisplay ? XvfbRun.Path! : "dotnet")
-        {
-            WorkingDirectory = _dir,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (virtualDisplay)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        else
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        info.ArgumentList.Add(game);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within three minutes");
-        }
-        return XvfbRun.WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
+        string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), .. args];
+        if (virtualDisplay) return XvfbRun.Run(_dir, command);
+        var info = new ProcessStartInfo(command[0]) { WorkingDirectory = _dir };
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return XvfbRun.WithoutGameErrors(ChildProcess.Run(info, "the game to quit with no display"));
     }
 }
 

@@ -1,20 +1,20 @@
 namespace Swerve.Desktop.Tests.Window;
 
-/// <summary>A test that needs a virtual display: skipped, with the reason, where xvfb-run is not installed.</summary>
+/// <summary>A test that needs a virtual display: skipped, with the reason, where Xvfb is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
     }
 }
 
-/// <summary>A test that moves the virtual display's own pointer: skipped, with the reason, without xvfb-run or xdotool.</summary>
+/// <summary>A test that moves the virtual display's own pointer: skipped, with the reason, without Xvfb or xdotool.</summary>
 public sealed class XvfbPointerFactAttribute : FactAttribute
 {
     public XvfbPointerFactAttribute()
     {
-        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
         else if (XvfbRun.Xdotool == null) Skip = "xdotool is not on PATH (apt-get install xdotool)";
     }
 }
@@ -31,32 +31,22 @@ public sealed class XvfbPointerTheoryAttribute : TheoryAttribute
 
 internal static class XvfbRun
 {
-    public static readonly string? Path = FindOnPath("xvfb-run");
+    /// <summary>The virtual display server; tests that need one are skipped without it.</summary>
+    public static readonly string? Path = VirtualDisplay.Server;
     public static readonly string? Xdotool = FindOnPath("xdotool");
 
     /// <summary>
-    /// Runs a command under a fresh 1280x720 virtual display from <paramref name="folder"/> and returns its exit code and
-    /// output, failing the test when the game logged errors in its own code or the run outlasts <paramref name="timeout"/>.
+    /// Runs a command on a virtual 1280x720 display of its own from <paramref name="folder"/> and returns its exit code and
+    /// output once it has ended by itself, failing the test when the game logged errors in its own code. The display and
+    /// the command are ended in every outcome.
     /// </summary>
-    public static (int Exit, string Output) Run(string folder, TimeSpan timeout, IEnumerable<string> command)
+    public static (int Exit, string Output) Run(string folder, IEnumerable<string> command, string screen = "1280x720x24")
     {
-        var info = new System.Diagnostics.ProcessStartInfo(Path!)
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command)) info.ArgumentList.Add(a);
-        using var p = System.Diagnostics.Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the run did not end within {timeout.TotalMinutes} minutes");
-        }
-        return WithoutGameErrors((p.ExitCode, stdout.Result + stderr.Result));
+        var args = command.ToArray();
+        using var display = new VirtualDisplay(screen);
+        var info = display.Use(new System.Diagnostics.ProcessStartInfo(args[0]) { WorkingDirectory = folder });
+        foreach (var a in args.Skip(1)) info.ArgumentList.Add(a);
+        return WithoutGameErrors(ChildProcess.Run(info, $"the run to end by itself ({string.Join(' ', args.Skip(1).Take(12))})"));
     }
 
     /// <summary>A window run reports at its end how many hooks threw; a run under test must have none.</summary>
@@ -79,11 +69,11 @@ internal static class XvfbRun
     }
 }
 
-/// <summary>A table of cases that need a virtual display: skipped, with the reason, where xvfb-run is not installed.</summary>
+/// <summary>A table of cases that need a virtual display: skipped, with the reason, where Xvfb is not installed.</summary>
 public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute()
     {
-        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
     }
 }

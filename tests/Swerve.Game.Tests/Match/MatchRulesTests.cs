@@ -1,3 +1,4 @@
+using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Match;
 using Swerve.Game.Shot;
@@ -77,6 +78,41 @@ public sealed class MatchRulesTests
         Assert.Equal(stars, m.Runtime.Store.GetInt("levelselectedstar0"));
         Assert.Equal(9, m.Runtime.Store.GetInt("levelselectedstar1"));
         Assert.Equal(1, m.Runtime.Store.GetInt("level_unlock"));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    public void Kickoff_stars_from_real_kicks_count_the_misses_and_not_the_kicks_still_in_the_air(int misses, int stars)
+    {
+        // Every kick is a real drag from the ball, counted 2.5 s after it leaves the foot as in play: the wide ones
+        // miss, the others are put on a path into the top corner. The third goal comes while kicks are uncounted.
+        using var m = Kickoff(0);
+        using var shot = new PlacedShot(m);
+        var results = new List<bool>();
+        void OnFinish(bool goal, Area area) => results.Add(goal);
+        GoalDetermine.EventFinishShoot += OnFinish;
+        try
+        {
+            for (var kick = 0; kick < misses + 3; kick++)
+            {
+                Assert.True(m.Host.RunUntil(() => !m.Shoot._isShoot, 60 * 20), $"kick {kick}: no new turn");
+                var seen = results.Count;
+                var launched = kick < misses
+                    ? m.SwipeFromBall(up: 200f, side: 500f)
+                    : shot.Launch(new Vector3(3.2f, 2.2f, -4f), new Vector3(0f, 0.5f * 9.81f * 4f / 28f, 28f), hold: true);
+                Assert.True(launched, $"kick {kick} did not leave the spot");
+                Assert.True(m.Host.RunUntil(() => results.Count > seen, 60 * 20), $"kick {kick} got no result");
+                Assert.Equal(kick >= misses, results[^1]);
+            }
+        }
+        finally { GoalDetermine.EventFinishShoot -= OnFinish; }
+        m.Host.RunSeconds(7.2f);
+        Assert.True(Play.completePanel!.ActiveSelf);
+        Assert.Equal(stars, m.Runtime.Store.GetInt("star"));
+        Assert.Equal(stars, m.Runtime.Store.GetInt("levelselectedstar0"));
     }
 
     [Theory]

@@ -3,12 +3,13 @@ using Swerve.Engine;
 
 namespace Swerve.Game.Art;
 
-/// <summary>What every footballer controller shares: the skeleton, the hand IK chains and a per-thread poser.</summary>
+/// <summary>What every footballer controller shares: the skeleton, the hand IK chains and a poser per run of the game.</summary>
 internal static class FigureControllers
 {
-    [ThreadStatic] private static HumanPoser? _poser;
+    // Figures are posed every frame: one poser per run of the game, reused, and none shared between runs.
+    private static readonly RuntimeLocal<HumanPoser> RunPoser = new(() => new HumanPoser());
 
-    public static HumanPoser Poser(Pose pose) => (_poser ??= new HumanPoser()).Begin(pose);
+    public static HumanPoser Poser(Pose pose) => (GameRuntime.HasCurrent ? RunPoser.Value : new HumanPoser()).Begin(pose);
 
     public static AnimatorController New(string name)
     {

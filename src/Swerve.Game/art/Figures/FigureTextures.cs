@@ -7,22 +7,24 @@ namespace Swerve.Game.Art;
 public static class FigureTextures
 {
     public const int PaintedSize = 128;
-    private static readonly Dictionary<KitDesign, Texture> PaintedKits = new();
+    // Each run paints its own: a texture carries its run's upload state and settings, so runs never share one.
+    private static readonly RuntimeLocal<Dictionary<KitDesign, Texture>> PaintedKits = new(() => new());
 
     public static Texture? Kit(GameRuntime runtime, Country country)
-        => runtime.Resources.LoadTexture("Uniform/UniformFootball_" + country) ?? Painted(KitDesigns.For(country));
+        => runtime.Resources.LoadTexture("Uniform/UniformFootball_" + country) ?? Painted(runtime, KitDesigns.For(country));
 
-    public static Texture Painted(KitDesign design)
+    /// <summary>The kit painted from <paramref name="design"/>, once per run of the game playing on this thread.</summary>
+    public static Texture Painted(KitDesign design) => Painted(GameRuntime.Current, design);
+
+    private static Texture Painted(GameRuntime runtime, KitDesign design)
     {
-        lock (PaintedKits)
+        var kits = PaintedKits.In(runtime);
+        if (!kits.TryGetValue(design, out var t))
         {
-            if (!PaintedKits.TryGetValue(design, out var t))
-            {
-                t = Texture.FromPixels("kit", PaintedSize, PaintedSize, KitPainter.Paint(design, PaintedSize));
-                PaintedKits[design] = t;
-            }
-            return t;
+            t = Texture.FromPixels("kit", PaintedSize, PaintedSize, KitPainter.Paint(design, PaintedSize));
+            kits[design] = t;
         }
+        return t;
     }
 
     public static Texture? Number(GameRuntime runtime, int number)

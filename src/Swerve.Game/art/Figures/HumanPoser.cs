@@ -58,12 +58,6 @@ internal sealed class HumanPoser
         return (chestPos, _chest.Then(spineRot));
     }
 
-    public Vector3 Shoulder(int side)
-    {
-        var (p, r) = ChestFrame();
-        return p + r.Rotate(HumanBones.Offsets[HumanBones.UpperArm(side)]);
-    }
-
     /// <summary>Puts the hand's reach point on <paramref name="target"/> (root space), the elbow towards <paramref name="elbowHint"/>.</summary>
     public void ReachArm(int side, Vector3 target, Vector3 elbowHint)
     {
