@@ -165,9 +165,12 @@ public sealed class DesktopHost
         }
     }
 
+    private readonly GamepadReader _gamepad = new();
+
     private void FeedWindowInput()
     {
         var input = _runtime.Input;
+        _gamepad.Feed(input.Pad);
         var p = WindowPointer.ToGame(Raylib.GetMousePosition(), _runtime.Screen.Height);
         // Only report what changed, so a still mouse never overrides a script's pointer.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);

@@ -58,8 +58,27 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
 
+    /// <summary>The first gamepad.</summary>
+    public GamepadState Pad { get; } = new();
+
+    /// <summary>A one-frame step of the arrow keys, the D-pad or the left stick: how a focus ring moves.</summary>
+    public NavDirection Navigated()
+    {
+        if (GetKeyDown(Key.Left)) return NavDirection.Left;
+        if (GetKeyDown(Key.Right)) return NavDirection.Right;
+        if (GetKeyDown(Key.Up)) return NavDirection.Up;
+        if (GetKeyDown(Key.Down)) return NavDirection.Down;
+        return Pad.Navigated();
+    }
+
+    /// <summary>Enter, Space or the pad's A: the focused or main button.</summary>
+    public bool SubmitPressed => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space) || Pad.GetButtonDown(PadButton.A);
+    /// <summary>Escape or the pad's B: back.</summary>
+    public bool CancelPressed => GetKeyDown(Key.Escape) || Pad.GetButtonDown(PadButton.B);
+
     internal void EndFrame()
     {
+        Pad.EndFrame();
         PointerPressed = false;
         PointerReleased = false;
         if (_keysDown.Count > 0) _keysDown.Clear();
@@ -79,4 +98,6 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static GamepadState pad => S.Pad;
+    public static NavDirection Navigated() => S.Navigated();
 }

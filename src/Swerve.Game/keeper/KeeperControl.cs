@@ -150,13 +150,17 @@ public sealed class KeeperControl : Component
         return b.X >= a.X ? 1f : -1f;
     }
 
-    /// <summary>A direction held on the keys, or the mouse button held away from the keeper.</summary>
+    /// <summary>A direction held on the keys or the pad, or the mouse button held away from the keeper.</summary>
     private (int X, int Y)? Held()
     {
-        var x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
-        var y = (Input.GetKey(Key.Up) || Input.GetKey(Key.W) ? 1 : 0) - (Input.GetKey(Key.Down) || Input.GetKey(Key.S) ? 1 : 0);
+        var pad = Input.pad;
+        var x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) || pad.GetButton(PadButton.DpadRight) ? 1 : 0)
+            - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) || pad.GetButton(PadButton.DpadLeft) ? 1 : 0);
+        var y = (Input.GetKey(Key.Up) || Input.GetKey(Key.W) || pad.GetButton(PadButton.DpadUp) ? 1 : 0)
+            - (Input.GetKey(Key.Down) || Input.GetKey(Key.S) || pad.GetButton(PadButton.DpadDown) ? 1 : 0);
         if (x != 0 || y != 0) return (x, y);
-        if (Input.GetKey(Key.Space)) return (0, 0);
+        if (StickDirection(pad.Stick(PadStick.Left)) is { } stick) return stick;
+        if (Input.GetKey(Key.Space) || pad.GetButton(PadButton.A)) return (0, 0);
         if (MouseAllowed && Input.GetMouseButton(0) && !GameObject.Runtime.Ui.PointerOverUi) return PointerDirection();
         return null;
     }
@@ -169,6 +173,23 @@ public sealed class KeeperControl : Component
         return null;
     }
 
+    /// <summary>A stick pushed past half-way, in eight steps.</summary>
+    internal static (int X, int Y)? StickDirection(Vector2 s)
+    {
+        if (s.Length() < GamepadState.StepThreshold) return null;
+        return Sector(s);
+    }
+
+    private static (int X, int Y) Sector(Vector2 d)
+    {
+        var sector = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
+        return sector switch
+        {
+            0 => (1, 0), 1 => (1, 1), 2 => (0, 1), 3 => (-1, 1),
+            4 or -4 => (-1, 0), -3 => (-1, -1), -2 => (0, -1), _ => (1, -1),
+        };
+    }
+
     /// <summary>The pointer's direction from the keeper's chest on screen, in eight steps, or stay close to him.</summary>
     private (int X, int Y) PointerDirection()
     {
@@ -178,11 +199,6 @@ public sealed class KeeperControl : Component
         var chest = cam.WorldToScreenPoint(keeper.Transform.Position + new Vector3(0f, 1f, 0f));
         var d = new Vector2(Input.mousePosition.X - chest.X, Input.mousePosition.Y - chest.Y);
         if (d.Length() < StayRadius * Screen.height / 1080f) return (0, 0);
-        var sector = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
-        return sector switch
-        {
-            0 => (1, 0), 1 => (1, 1), 2 => (0, 1), 3 => (-1, 1),
-            4 or -4 => (-1, 0), -3 => (-1, -1), -2 => (0, -1), _ => (1, -1),
-        };
+        return Sector(d);
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class GamePlay
     {
         var mode = P.Mode;
         var player = ShownPlayer;
+        // The pad's Start pauses and resumes a match in play.
+        if (Input.pad.GetButtonDown(PadButton.Start) && PlayStarted && !EndCardShown) PauseFtn();
         ConnectionGate();
         if (!startTrue)
         {

@@ -113,6 +113,7 @@ public partial class Shoot
         Launch(_kickAim);
         // Only movement after the strike bends the ball.
         _prePos = _curPos = Input.mousePosition;
+        _stickPointer = StickPoint(Input.pad.Stick(PadStick.Right));
     }
 
     /// <summary>After the strike: every frame the pointer moves, held or not, goes through the bending step.</summary>
@@ -157,6 +158,7 @@ public partial class Shoot
     private void ClearSwipe()
     {
         _kickByComputer = false;
+        _stickDragging = false;
         _dragging = _windingUp = _kickReleased = false;
         _windUpClock = 0f;
         var animator = FigureAnimator();

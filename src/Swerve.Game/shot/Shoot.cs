@@ -157,8 +157,12 @@ public partial class Shoot : Component
         if (!_isShooting) return;
         if (_enableTouch && !_isInTutorial)
         {
-            if (_isShoot) FollowPointer();
-            else ReadSwipe();
+            if (_isShoot)
+            {
+                FollowPointer();
+                FollowStick();
+            }
+            else if (!ReadStick()) ReadSwipe();
         }
     }
 
