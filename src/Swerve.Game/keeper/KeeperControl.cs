@@ -8,7 +8,8 @@ namespace Swerve.Game.Keeper;
 /// A person in goal. Before the kick, left or right held leans the keeper that way along his line. The direction held
 /// as the ball is struck, or the first one given after, is his dive: left, right, up, down, a diagonal, or stay (Space,
 /// or a click on the keeper). Directions are as the player sees them on the screen: arrow keys, WASD, a click beside
-/// the keeper. The dive itself is the keeper's own, with his reach and speed.
+/// the keeper. The dive itself is the keeper's own, with his reach and speed: the side is the
+/// person's guess, the height he reacts to, as his hands find a ball that goes his way.
 /// </summary>
 public sealed class KeeperControl : Component
 {
@@ -105,30 +106,9 @@ public sealed class KeeperControl : Component
         Choice = choice;
         ChoiceDelay = _sinceStrike;
         var side = choice.X * ScreenRightSign();
-        var marker = _struck ? BallTarget.share?.Transform.Position : null;
-        keeper.DiveAt(DiveTarget(keeper.Transform.Position, side, choice.Y, marker));
+        var at = keeper.Transform.Position;
+        keeper.DiveAt(new PersonDive(side, at.X, DivePoint(at, side, choice.Y), _struck ? _sinceStrike : 0f));
     }
-
-    /// <summary>
-    /// The point a chosen dive goes for: where the ball is heading when that lies in the chosen part of the goal (the
-    /// keeper's hands find the ball as they would for the computer), else the chosen part itself.
-    /// </summary>
-    public static Vector3 DiveTarget(Vector3 keeper, float worldSide, int row, Vector3? heading)
-    {
-        if (heading is { } h && InChosenPart(h.X - keeper.X, h.Y, worldSide, row)) return h;
-        return DivePoint(keeper, worldSide, row);
-    }
-
-    /// <summary>Whether a crossing point (sideways from the keeper, height) lies in the chosen column and row.</summary>
-    public static bool InChosenPart(float dx, float y, float worldSide, int row)
-    {
-        var column = worldSide == 0f ? MathF.Abs(dx) <= CentreHalfWidth : MathF.Sign(dx) == MathF.Sign(worldSide) && MathF.Abs(dx) > CentreHalfWidth * 0.5f;
-        var band = row > 0 ? y >= 1.3f : row < 0 ? y <= 0.7f : y is > 0.4f and < 1.7f;
-        return column && band;
-    }
-
-    /// <summary>Half the width in front of the keeper that "stay", up and down cover, m.</summary>
-    public const float CentreHalfWidth = 1f;
 
     /// <summary>Where on the goal line a dive to a part of the goal goes, from the keeper at <paramref name="keeper"/>.</summary>
     public static Vector3 DivePoint(Vector3 keeper, float worldSide, int row)

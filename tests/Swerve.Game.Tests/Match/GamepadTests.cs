@@ -111,7 +111,7 @@ public sealed class GamepadTests
         using var m = new MatchHost("shootout", keys: ("shootoutplayers", 2));
         GamePlay.instance!.CloseStartPanel();
         m.Host.RunFrames(3);
-        var drag = Swerve.Game.Shot.SwipeAimer.For(m.Shoot, new Vector2(-2.3f, 0.9f))!.Value;
+        var drag = Swerve.Game.Shot.SwipeAimer.For(m.Shoot, new Vector2(-2.6f, 0.9f))!.Value;
         m.Host.Swipe(drag.From, drag.To, 0.15f);
         Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 120));
         Stick(m.Host, PadStick.Left, new Vector2(-0.9f, 0.1f), 2);

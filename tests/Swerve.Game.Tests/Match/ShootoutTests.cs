@@ -58,14 +58,15 @@ public sealed class ShootoutTests
     /// speed. Right on the screen is the goal's +x in the match view.
     /// </summary>
     [Theory]
-    [InlineData(2.3f, 0.9f, Key.Right, 0f, KickResult.Saved)]
-    [InlineData(-2.3f, 0.9f, Key.Left, 0f, KickResult.Saved)]
-    [InlineData(2.3f, 0.9f, Key.Left, 0f, KickResult.Scored)]
-    // The right side, but chosen 0.15 s after the strike: the dive is too late.
-    [InlineData(2.3f, 0.9f, Key.Right, 0.15f, KickResult.Scored)]
-    // The top corner struck hard is beyond his reach, however well and early he chooses.
-    [InlineData(3.4f, 2.2f, Key.Right, 0f, KickResult.Scored)]
-    [InlineData(3.4f, 2.2f, Key.Right, 0.1f, KickResult.Scored)]
+    [InlineData(2.6f, 0.9f, Key.Right, 0f, KickResult.Saved)]
+    [InlineData(-2.6f, 0.9f, Key.Left, 0f, KickResult.Saved)]
+    [InlineData(2.6f, 0.9f, Key.Left, 0f, KickResult.Scored)]
+    // The right side, but chosen a tenth of a second after the strike: the dive is too late.
+    [InlineData(2.6f, 0.9f, Key.Right, 0.1f, KickResult.Scored)]
+    // Half as late still reaches a ball at mid-height, but not the top corner struck hard: it is at the end of his reach.
+    [InlineData(2.6f, 0.9f, Key.Right, 0.05f, KickResult.Saved)]
+    [InlineData(3.4f, 2.2f, Key.Right, 0.05f, KickResult.Scored)]
+    [InlineData(-3.4f, 2.2f, Key.Left, 0.05f, KickResult.Scored)]
     public void The_keepers_dive_is_his_own_reach_and_speed(float x, float y, Key key, float late, KickResult expected)
     {
         using var m = new MatchHost("shootout", keys: ("shootoutplayers", 2));
