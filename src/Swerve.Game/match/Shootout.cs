@@ -29,10 +29,12 @@ public sealed class Shootout : Component
 
     /// <summary>The side taking the kick of this turn.</summary>
     public int KickingSide { get; private set; }
+    /// <summary>Both sides are the computer's, kicking and keeping (the balancing tool plays such shootouts).</summary>
+    public bool ComputerSides { get; set; }
     /// <summary>The kick of this turn is the computer's.</summary>
-    public bool ComputerKicks => !TwoPlayers && KickingSide == 1;
+    public bool ComputerKicks => ComputerSides || (!TwoPlayers && KickingSide == 1);
     /// <summary>A person keeps goal for this turn's kick.</summary>
-    public bool PersonKeeps => TwoPlayers || KickingSide == 1;
+    public bool PersonKeeps => !ComputerSides && (TwoPlayers || KickingSide == 1);
 
     private bool _kickLive;
     private bool _touched;
