@@ -34,9 +34,8 @@ internal sealed class BareScene : IDisposable
         var bounce = (float)Math.Abs(Math.Sin(now * 3.0)) * 0.6f;
         Raylib.DrawSphere(new Vector3(0.3f, 0.11f + bounce, -11f), 0.11f, white);
         Raylib.EndMode3D();
-        if (_target.HoldsInterface) Raylib.DrawText("bare scene", 20, 20, 30, Color.White);
         _target.End();
-        if (!_target.HoldsInterface) Raylib.DrawText("bare scene", 20, 20, 30, Color.White);
+        Raylib.DrawText("bare scene", 20, 20, 30, Color.White);
         Raylib.EndDrawing();
     }
 

@@ -10,15 +10,18 @@ internal sealed class BenchOptions
     public int Shots { get; private set; }
     public bool SampleAllocations { get; private set; }
     public float? Scale { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
 
     public const string Usage = """
-        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations] [--scale S]
+        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations] [--scale S] [--size WxH]
           --rounds N   rounds of each scene and level (default 5)
           --frames N   frames a round (default 500)
           --levels L   quality levels to measure, comma-separated (default all three)
           --shots N    afterwards keep kicking at the first level until N shots and print the resident memory
           --allocations  sample what is allocated, by type (slows the run a little)
           --scale S    draw the 3D view at S (0.25..1) of the window at every level, to see what resolution costs
+          --size WxH   the window's size (default 1280x720); the display must be at least as large
         """;
 
     public static BenchOptions? Parse(string[] args)
@@ -34,6 +37,12 @@ internal sealed class BenchOptions
                 case "--shots" when int.TryParse(Next(), out var s) && s >= 0: o.Shots = s; break;
                 case "--allocations": o.SampleAllocations = true; break;
                 case "--scale" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var sc) && sc is >= 0.25f and <= 1f: o.Scale = sc; break;
+                case "--size":
+                    var size = Next().Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 320 || h < 180)
+                        return Fail("--size takes WIDTHxHEIGHT, at least 320x180");
+                    (o.Width, o.Height) = (w, h);
+                    break;
                 case "--levels":
                     var names = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     var levels = names.Select(n => Array.FindIndex(QualityLevels.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).ToArray();

@@ -51,6 +51,25 @@ internal sealed class MatchSession : IDisposable
         return _painter.Warmed || scene != _runtime.Scenes.Active;
     }
 
+    /// <summary>Plays one frame of the game without drawing it (the limit round draws it on its own).</summary>
+    public void StepOnly(double now, float delta, int quality)
+    {
+        UpdateScreen();
+        _runtime.Application.QualityLevel = quality;
+        _kicker.BeforeFrame(_runtime, now);
+        _runtime.StepFrame(delta);
+        _runtime.EndFrame();
+        if (_runtime.HookErrorCount > 0) throw new InvalidOperationException($"game code failed: {_runtime.FirstHookError}");
+    }
+
+    /// <summary>Draws the visible geometry of the frame just stepped, alone, and shows it.</summary>
+    public void DrawWorldOnly()
+    {
+        Raylib.BeginDrawing();
+        _painter.PaintWorldOnly(_runtime);
+        Raylib.EndDrawing();
+    }
+
     private void UpdateScreen()
     {
         _runtime.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());

@@ -7,7 +7,8 @@ namespace Swerve.WindowBench;
 /// <summary>
 /// Plays the penalty match by itself: presses PLAY, then kicks every turn with a drag up from the ball, aimed in a
 /// fixed rotation of places (inside the posts, wide, over the bar) so goals, saves and misses all come round.
-/// Keeps the shot budget topped up so the match never ends.
+/// Keeps the shot budget topped up so the match never ends. The walk-in is skipped: rounds measure play.
+/// <paramref name="now"/> must come from one clock for the whole run, so a wait begun in one round ends in the next.
 /// </summary>
 internal sealed class PenaltyKicker
 {
@@ -37,6 +38,7 @@ internal sealed class PenaltyKicker
         if (play == null || shooter == null) return;
         if (!_started)
         {
+            play.SkipButton();
             play.CloseStartPanel();
             _started = true;
         }

@@ -16,7 +16,7 @@ Log.MinimumLevel = LogLevel.Warning;
 Log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level}] {message}"));
 try { DesktopWindow.RequireDisplay(); }
 catch (StartupFailure e) { Console.Error.WriteLine($"window bench: {e.Message}"); return 3; }
-DesktopWindow.Open("Swerve window bench", fixedStep: true, vsync: false);
+DesktopWindow.Open("Swerve window bench", fixedStep: true, vsync: false, options.Width, options.Height);
 
 var output = Console.Out;
 output.WriteLine($"Swerve window bench: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {GlFunctions.RendererName()}, vsync and frame cap off");
@@ -28,6 +28,7 @@ var rounds = new List<Round>();
 using (var match = new MatchSession(options.Scale))
 using (var bare = new BareScene())
 {
+    // One clock for the whole run: the kicker's waits span the bare rounds in between.
     var clock = new FrameClock(null);
     // Loading: the scene, the start panel and the renderer's first frames, left out of every round.
     for (var i = 0; i < 30; i++)
@@ -42,7 +43,8 @@ using (var bare = new BareScene())
     {
         foreach (var level in options.Levels)
         {
-            rounds.Add(GameRound(match, level, r));
+            rounds.Add(GameRound(match, clock, level, r));
+            rounds.Add(LimitRound(match, clock, level, r));
             var quality = RenderQuality.For(level);
             if (options.Scale is { } scale) quality = quality with { ResolutionScale = scale };
             rounds.Add(BareRound(bare, quality, QualityLevels.Names[level], r));
@@ -52,19 +54,20 @@ using (var bare = new BareScene())
     output.WriteLine();
     Summary.Write(output, rounds, options.Levels);
 
-    if (options.Shots > 0) MemoryRun(match, options.Levels[0], options.Shots);
+    if (options.Shots > 0) MemoryRun(match, clock, options.Levels[0], options.Shots);
     sampler?.Write(output);
 }
 Raylib.CloseWindow();
 return 0;
 
-Round GameRound(MatchSession match, int level, int number)
+Round GameRound(MatchSession match, FrameClock clock, int level, int number)
 {
-    var round = new Round("game", QualityLevels.Names[level], number, options.Frames);
-    var clock = new FrameClock(null);
+    // A round runs on past its frames, up to four times as many, until it has kicked at least once.
+    var round = new Round("game", QualityLevels.Names[level], number, options.Frames * 4);
     var painted = match.PaintAllocated;
+    var shotsBefore = match.Shots;
     round.Start();
-    for (var i = 0; i < options.Frames; i++)
+    for (var i = 0; i < options.Frames || (match.Shots == shotsBefore && i < options.Frames * 4); i++)
     {
         round.BeginFrame();
         clock.BeginFrame();
@@ -72,6 +75,30 @@ Round GameRound(MatchSession match, int level, int number)
         round.EndFrame(excluded, match.Triangles);
     }
     round.Stop(match.Shots, match.PaintAllocated - painted);
+    round.Write(output);
+    // A round without a kick measured a match standing still, not play.
+    if (match.Shots == shotsBefore)
+        throw new InvalidOperationException($"round {number} at {QualityLevels.Names[level]} kicked no shot in {options.Frames * 4} frames");
+    return round;
+}
+
+// The same match goes on, but each frame only its visible geometry is drawn and timed: what the game's own world
+// costs to draw with nothing else (no interface, no game step in the timing).
+Round LimitRound(MatchSession match, FrameClock clock, int level, int number)
+{
+    var round = new Round("limit", QualityLevels.Names[level], number, options.Frames);
+    round.Start();
+    for (var i = 0; i < options.Frames; i++)
+    {
+        clock.BeginFrame();
+        var stepFrom = Cpu.Thread;
+        match.StepOnly(clock.Now, clock.Delta, level);
+        round.LeaveOutCpu(Cpu.Thread - stepFrom);
+        round.BeginFrame();
+        match.DrawWorldOnly();
+        round.EndFrame(i == 0, match.Triangles);
+    }
+    round.Stop(match.Shots);
     round.Write(output);
     return round;
 }
@@ -93,11 +120,10 @@ Round BareRound(BareScene bare, RenderQuality quality, string label, int number)
     return round;
 }
 
-void MemoryRun(MatchSession match, int level, int shots)
+void MemoryRun(MatchSession match, FrameClock clock, int level, int shots)
 {
     output.WriteLine();
     output.WriteLine($"memory over {shots} shots at {QualityLevels.Names[level]} (resident set after every 20th shot)");
-    var clock = new FrameClock(null);
     var next = (match.Shots / 20 + 1) * 20;
     while (match.Shots < shots)
     {

@@ -8,11 +8,12 @@ internal static class Summary
     public static void Write(TextWriter o, List<Round> rounds, int[] levels)
     {
         o.WriteLine("summary, min / median / max over the rounds (ms)");
-        o.WriteLine("level    scene            p50                  p95                  p99                  worst         B/frame");
+        o.WriteLine("level    scene            p50                  p95                  p99                  worst         B/frame  CPU ms/frame");
         foreach (var level in levels)
         {
             var name = QualityLevels.Names[level];
             Line(o, name, "game", Of(rounds, "game", name));
+            Line(o, name, "limit", Of(rounds, "limit", name));
             Line(o, name, "bare", Of(rounds, "bare", name));
         }
         var plain = Of(rounds, "bare", "no AA");
@@ -24,20 +25,17 @@ internal static class Summary
         {
             var name = QualityLevels.Names[level];
             var game = Of(rounds, "game", name);
+            var limit = Of(rounds, "limit", name);
             var bare = Of(rounds, "bare", name);
+            double Ratio(List<Round> a, List<Round> b, Func<Round, double> f) => Median(a, f) / Median(b, f);
+            o.WriteLine($"  {name,-7} game/limit: CPU ms per frame {Ratio(game, limit, r => r.CpuMsPerFrame):F2} ({Median(game, r => r.CpuMsPerFrame):F2} / {Median(limit, r => r.CpuMsPerFrame):F2}), "
+                + $"p50 {Ratio(game, limit, r => r.Times.Percentile(0.5)):F2}, p95 {Ratio(game, limit, r => r.Times.Percentile(0.95)):F2} (target at most 1.3); "
+                + $"game/bare p50 {Ratio(game, bare, r => r.Times.Percentile(0.5)):F2}");
             var all = game.SelectMany(r => r.FrameMs.ToArray()).Order().ToArray();
-            var gameP95 = Median(game, r => r.Times.Percentile(0.95));
-            var bareP95 = Median(bare, r => r.Times.Percentile(0.95));
             var runP95 = all.Length == 0 ? double.NaN : all[(int)Math.Ceiling(all.Length * 0.95) - 1];
             var worst = all.Length == 0 ? double.NaN : all[^1];
             var over = all.Count(ms => ms > 2 * runP95);
-            o.WriteLine($"  {name,-7} game/bare p95 {gameP95 / bareP95:F2} (target at most 2); worst {worst:F1} ms / p95 of all its game frames {runP95:F1} ms = {worst / runP95:F2} (target at most 2; {over} frames over)");
-            if (level == QualityLevels.Low && plain.Count > 0)
-            {
-                var gameP50 = Median(game, r => r.Times.Percentile(0.5));
-                var plainP50 = Median(plain, r => r.Times.Percentile(0.5));
-                o.WriteLine($"  {name,-7} game p50 / bare no-AA p50 {gameP50 / plainP50:F2} (target at most 3)");
-            }
+            o.WriteLine($"  {name,-7} worst game frame {worst:F1} ms / p95 of all its game frames {runP95:F1} ms = {worst / runP95:F2} (target at most 2; {over} frames over)");
         }
         var gameRounds = rounds.Where(r => r.Scene == "game").ToList();
         if (gameRounds.Count > 0)
@@ -55,7 +53,7 @@ internal static class Summary
     {
         if (rs.Count == 0) return;
         o.WriteLine($"{level,-8} {scene,-11} {Mmm(rs, r => r.Times.Percentile(0.5))} {Mmm(rs, r => r.Times.Percentile(0.95))} "
-            + $"{Mmm(rs, r => r.Times.Percentile(0.99))} {Mmm(rs, r => r.Times.WorstMs)} {Median(rs, r => r.BytesPerFrame),8:F1}");
+            + $"{Mmm(rs, r => r.Times.Percentile(0.99))} {Mmm(rs, r => r.Times.WorstMs)} {Median(rs, r => r.BytesPerFrame),8:F1}  {Mmm(rs, r => r.CpuMsPerFrame)}");
     }
 
     private static string Mmm(List<Round> rs, Func<Round, double> f)

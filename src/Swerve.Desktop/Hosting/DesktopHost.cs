@@ -92,6 +92,14 @@ public sealed class DesktopHost
         throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
     }
 
+    /// <summary>From the process's start (the runtime's own start-up included) to the first picture on screen.</summary>
+    private static void LogStartTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"first frame on screen {ms:F0} ms after the process started");
+    }
+
     /// <summary>How long the note about a repaired progress file stays up.</summary>
     private const double RepairNoticeSeconds = 20;
 
@@ -129,6 +137,7 @@ public sealed class DesktopHost
             stats.Drawn();
             Raylib.EndDrawing();
             stats.Swapped();
+            if (clock.Frame == 0) LogStartTime();
             var scene = _runtime.Scenes.Active;
             _runtime.EndFrame();
             if (painter.Warmed || _runtime.Scenes.Active != scene) stats.ExcludeThisFrame();

@@ -17,13 +17,13 @@ internal static class DesktopWindow
             throw new StartupFailure("no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under a desktop session or xvfb-run)");
     }
 
-    public static void Open(string title, bool fixedStep, bool vsync = true)
+    public static void Open(string title, bool fixedStep, bool vsync = true, int width = StartWidth, int height = StartHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling in the window itself: it could never be switched off again. The quality level's
         // anti-aliasing comes from the renderer's own buffers.
         Raylib.SetConfigFlags(Flags(vsync));
-        Raylib.InitWindow(StartWidth, StartHeight, title);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
             throw new StartupFailure("could not open a window with an OpenGL 3.3 context (is a graphics driver installed?)");
         var gl = Rlgl.GetVersion();

@@ -5,7 +5,7 @@ namespace Swerve.Desktop.Rendering;
 
 /// <summary>
 /// Paints one frame of a run at its current quality level: the 3D view into the scene target and the interface over
-/// it (inside the target when that shares the window's size, so it gets the anti-aliasing too).
+/// it, straight onto the window (drawn into a multisampled buffer it would pay for every sample of every pixel).
 /// </summary>
 public sealed class FramePainter : IDisposable
 {
@@ -38,10 +38,13 @@ public sealed class FramePainter : IDisposable
     public void Paint(GameRuntime runtime)
     {
         var screen = runtime.Screen;
+        var previous = Quality;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
         _world.Prepare(runtime, Quality);
+        // The old level's buffers and shadow map are gone now; let the system have their memory back.
+        if (Quality != previous) NativeHeap.Trim();
         if (_world.Warmed || ++_frame % SweepEveryFrames == 0)
         {
             _held.Gather(runtime);
@@ -52,10 +55,23 @@ public sealed class FramePainter : IDisposable
         var before = Uploads();
         _target.Begin();
         _world.Draw(runtime);
-        if (_target.HoldsInterface) _ui.Draw(runtime);
         _target.End();
-        if (!_target.HoldsInterface) _ui.Draw(runtime);
+        _ui.Draw(runtime);
         if (!_world.Warmed) UploadsInPlay += Uploads() - before;
+    }
+
+    /// <summary>
+    /// The 3D view alone, as the last frame's state stands: the same culling, meshes, textures, shader builds and
+    /// shadow pass, and nothing else (no interface). The window benchmark's limit of what a frame can cost.
+    /// </summary>
+    internal void PaintWorldOnly(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
+        _world.Prepare(runtime, Quality);
+        _target.Begin();
+        _world.Draw(runtime);
+        _target.End();
     }
 
     private long Uploads()

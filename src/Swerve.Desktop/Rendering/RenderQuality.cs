@@ -11,6 +11,9 @@ namespace Swerve.Desktop.Rendering;
 /// <param name="FineAbovePixels">A part with a coarse stand-in is drawn in full once its box spans this many pixels.</param>
 internal sealed record RenderQuality(int Level, int Samples, float ResolutionScale, long MaxViewPixels, float CrowdDensity, int ShadowMapSize, float FineAbovePixels)
 {
+    /// <summary>Sunlight and haze are worked out once a vertex instead of once a pixel (no shadow map to read).</summary>
+    public bool VertexLighting => ShadowMapSize == 0;
+
     // Low draws the 3D view with at most 1280x720 pixels, Medium 1920x1080; High always at the window's own size.
     public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 1280 * 720, 0.5f, 0, 400f);
     public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 1920 * 1080, 0.75f, 1024, 120f);

@@ -26,8 +26,6 @@ internal sealed unsafe class SceneTarget : IDisposable
     public int Height => _h;
     /// <summary>The window's own buffer takes the drawing: no anti-aliasing, full size.</summary>
     public bool Direct => _msaaFbo == 0 && _plainFbo == 0;
-    /// <summary>The interface can be drawn into the same buffer (full size), so it shares the anti-aliasing.</summary>
-    public bool HoldsInterface => _w == _screenW && _h == _screenH;
 
     /// <summary>Sizes the buffers for this frame; rebuilds them only when the window or the settings changed.</summary>
     public void Configure(int screenW, int screenH, int samples, float scale)

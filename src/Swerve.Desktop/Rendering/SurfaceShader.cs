@@ -7,7 +7,8 @@ namespace Swerve.Desktop.Rendering;
 /// The one surface shader (GLSL 330): texture × colour × vertex colour, lit by a directional light plus ambient
 /// (or unlit), fading towards the sky colour with distance. Builds: one that reads a model matrix per instance, one
 /// that leaves out texels below an alpha cut-off (kept apart, since a shader that can drop fragments loses the
-/// early depth test on some drivers), and ones that darken what the sun's shadow map says is in shadow.
+/// early depth test on some drivers), ones that darken what the sun's shadow map says is in shadow, and ones that
+/// light and fog once a vertex rather than once a pixel (the lowest quality level, where pixels are what costs).
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -30,6 +31,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragDistance;
+        #ifdef VERTEX_LIT
+        uniform float lit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogRange;
+        out vec3 fragShade;
+        out float fragFog;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightMatrix;
         uniform float normalOffset;
@@ -49,6 +59,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
             fragDistance = distance(world.xyz, cameraPosition);
+        #ifdef VERTEX_LIT
+            // Sunlight and haze once a corner instead of once a pixel: the cheap build for a software renderer.
+            vec3 vn = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0);
+            float vd = max(dot(vn, -lightDirection), 0.0);
+            fragShade = mix(vec3(1.0), ambientColor + lightColor * vd, lit);
+            fragFog = smoothstep(fogRange.x, fogRange.y, fragDistance) * fogRange.z;
+        #endif
         #ifdef SHADOWS
             // Pushed off the surface along its normal, so a surface does not shadow itself.
             vec3 n = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0);
@@ -73,6 +90,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform vec3 fogRange;
         uniform float alphaCut;
         out vec4 finalColor;
+        #ifdef VERTEX_LIT
+        in vec3 fragShade;
+        in float fragFog;
+        #endif
         #ifdef SHADOWS
         in vec4 fragLight;
         uniform sampler2DShadow shadowMap;
@@ -103,23 +124,32 @@ internal sealed unsafe class SurfaceShader : IDisposable
             if (base.a < alphaCut) discard;
             base.a = 1.0;
         #endif
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            if (lit > 0.5 && diffuse > 0.0) diffuse *= sunlight();
-            vec3 shade = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
-            vec3 rgb = base.rgb * shade;
+        #ifdef VERTEX_LIT
+            finalColor = vec4(mix(base.rgb * fragShade, fogColor, fragFog), base.a);
+        #else
+            vec3 rgb = base.rgb;
+            // Unlit surfaces (boards, lamps, the sky's props) skip the light altogether.
+            if (lit > 0.5)
+            {
+                float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+                if (diffuse > 0.0) diffuse *= sunlight();
+                rgb *= ambientColor + lightColor * diffuse;
+            }
             float fog = smoothstep(fogRange.x, fogRange.y, fragDistance) * fogRange.z;
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+        #endif
         }
         """;
 
     private readonly int _alphaCut, _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _lightMatrix, _normalOffset, _shadowParams;
 
-    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false)
+    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false, bool vertexLit = false)
     {
+        if (shadows && vertexLit) throw new ArgumentException("the per-vertex build has no shadow map");
         Shadows = shadows;
-        var defines = (instanced ? "#define INSTANCED\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+        var defines = (instanced ? "#define INSTANCED\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (shadows ? "#define SHADOWS\n" : "")
+            + (vertexLit ? "#define VERTEX_LIT\n" : "");
         var vs = Vertex.Replace("#version 330", "#version 330\n" + defines);
         var fs = Fragment.Replace("#version 330", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);

@@ -8,18 +8,23 @@ public sealed unsafe partial class WorldRenderer
 {
     private readonly SurfaceShaders _shaders = new();
 
-    /// <summary>The builds of the surface shader: plain, cut-out and instanced, each with and without the shadow map.</summary>
+    /// <summary>
+    /// The builds of the surface shader: plain, cut-out and instanced, each lit per pixel without and with the
+    /// shadow map, and lit per vertex (no shadow map).
+    /// </summary>
     private sealed class SurfaceShaders : IDisposable
     {
         private readonly SurfaceShader[] _all =
         [
             new(instanced: false), new(instanced: false, cutout: true), new(instanced: true),
             new(instanced: false, shadows: true), new(instanced: false, cutout: true, shadows: true), new(instanced: true, shadows: true),
+            new(instanced: false, vertexLit: true), new(instanced: false, cutout: true, vertexLit: true), new(instanced: true, vertexLit: true),
         ];
 
         public SurfaceShader[] All => _all;
 
-        public SurfaceShader For(bool instanced, bool cutout, bool shadows) => _all[(shadows ? 3 : 0) + (instanced ? 2 : cutout ? 1 : 0)];
+        public SurfaceShader For(bool instanced, bool cutout, bool shadows, bool vertexLit)
+            => _all[(vertexLit ? 6 : shadows ? 3 : 0) + (instanced ? 2 : cutout ? 1 : 0)];
 
         public void Dispose()
         {
@@ -69,7 +74,7 @@ public sealed unsafe partial class WorldRenderer
     private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
     {
         // Only what the shadows can fall on pays for looking them up (not the stands and the crowd).
-        var shader = _shaders.For(instanced: false, material.IsCutout, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)));
+        var shader = _shaders.For(instanced: false, material.IsCutout, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)), _quality.VertexLighting);
         Apply(shader, material);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])
@@ -100,7 +105,7 @@ public sealed unsafe partial class WorldRenderer
         var gpu = _instancedMeshes.Get(inst.Mesh);
         if (gpu == null) return;
         var (buffer, count) = _instanceBuffers.For(inst);
-        var shader = _shaders.For(instanced: true, cutout: false, _shadowed);
+        var shader = _shaders.For(instanced: true, cutout: false, _shadowed, _quality.VertexLighting);
         Apply(shader, inst.Material);
         fixed (Matrix4x4* p = buffer)
             foreach (var part in gpu.Parts)
