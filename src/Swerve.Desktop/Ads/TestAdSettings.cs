@@ -17,6 +17,8 @@ public sealed record TestAdBehaviour
     public double ShowFail { get; init; }
     /// <summary>Seconds a full-screen ad runs before it is over (and a rewarded one has earned its reward).</summary>
     public double Length { get; init; } = 5;
+    /// <summary>Stands in for a network that cannot work offline: the game then waits for a connection.</summary>
+    public bool NeedsNetwork { get; init; }
 }
 
 /// <summary>
@@ -34,8 +36,8 @@ public sealed record TestAdSettings
 
     public static readonly string[] Names =
     [
-        "fill", "delay", "fail", "showfail", "length", "banner-unit", "interstitial-unit", "rewarded-unit", "keyword", "test-device",
-        "video-android-game-id", "video-ios-game-id", "video-test-mode",
+        "fill", "delay", "fail", "showfail", "length", "needs-network", "banner-unit", "interstitial-unit", "rewarded-unit", "keyword", "test-device",
+        "video-android-game-id", "video-ios-game-id", "video-test-mode", "interstitial-gap",
     ];
 
     /// <summary>Settings from the file's entries and the command line's --ads values.</summary>
@@ -61,7 +63,7 @@ public sealed record TestAdSettings
         var id = Identifiers;
         switch (name)
         {
-            case "fill" or "delay" or "fail" or "showfail" or "length":
+            case "fill" or "delay" or "fail" or "showfail" or "length" or "needs-network":
                 return this with { Main = Behaviour(Main, name, value, where), Video = Behaviour(Video, name, value, where) };
             case "banner-unit": return this with { Identifiers = id with { BannerUnit = Text(value, where) } };
             case "interstitial-unit": return this with { Identifiers = id with { InterstitialUnit = Text(value, where) } };
@@ -71,6 +73,7 @@ public sealed record TestAdSettings
             case "video-android-game-id": return this with { Identifiers = id with { VideoAndroidGameId = Text(value, where) } };
             case "video-ios-game-id": return this with { Identifiers = id with { VideoIosGameId = Text(value, where) } };
             case "video-test-mode": return this with { Identifiers = id with { VideoTestMode = Flag(value, where) } };
+            case "interstitial-gap": return this with { Identifiers = id with { InterstitialGapSeconds = Seconds(value, where, 0, 86400) } };
             default: throw Unknown(name, where);
         }
     }
@@ -82,11 +85,12 @@ public sealed record TestAdSettings
         "showfail" => b with { ShowFail = Share(value, where) },
         "delay" => b with { Delay = Seconds(value, where, 0, 3600) },
         "length" => b with { Length = Seconds(value, where, 0.5, 600) },
+        "needs-network" => b with { NeedsNetwork = Flag(value, where) },
         _ => throw Unknown(name, where),
     };
 
     private static UsageException Unknown(string name, string where)
-        => new($"{where}: unknown ad setting \"{name}\" (known: {string.Join(", ", Names)}; fill, delay, fail, showfail and length also as main.NAME or video.NAME)");
+        => new($"{where}: unknown ad setting \"{name}\" (known: {string.Join(", ", Names)}; fill, delay, fail, showfail, length and needs-network also as main.NAME or video.NAME)");
 
     private static double Share(string value, string where)
     {

@@ -25,6 +25,7 @@ internal sealed class TestMobileAds : IMobileAds
     }
 
     public TestAdBehaviour Behaviour { get; }
+    public bool NeedsNetwork => Behaviour.NeedsNetwork;
     public RequestConfiguration? Configuration { get; private set; }
     public TestAdOverlay Overlay => _driver.Overlay;
     /// <summary>Loads asked for, by ad unit.</summary>

@@ -23,6 +23,7 @@ internal sealed class TestVideoAds : IVideoAds
     }
 
     public TestAdBehaviour Behaviour { get; }
+    public bool NeedsNetwork => Behaviour.NeedsNetwork;
     public string GameId { get; private set; } = "";
     public bool TestMode { get; private set; }
     /// <summary>Loads asked for, by placement.</summary>

@@ -19,7 +19,10 @@ public sealed class AdNotice : Component
     private UiImage _icon = null!;
     private UiLabel _title = null!;
     private UiLabel _line = null!;
-    private float _hideAt = float.PositiveInfinity;
+    private float _hideAt = float.NegativeInfinity;
+    /// <summary>The card shows the offer of the request under way (not an outcome).</summary>
+    private bool _offer;
+    private bool _otherAdUp;
 
     public bool IsShown => _card.ActiveSelf;
     public string Title => _title.Text;
@@ -43,11 +46,12 @@ public sealed class AdNotice : Component
         return notice;
     }
 
-    /// <summary>A rewarded video has been asked for: what it gives, until it ends.</summary>
+    /// <summary>A rewarded video has been asked for: what it gives, while the request is under way.</summary>
     public void ShowOffer(string gives)
     {
         Set(UiIcon.Video, Ui.Gold, "Watch to the end for: " + gives, "Closing the video early costs nothing.");
         _hideAt = float.PositiveInfinity;
+        _offer = true;
     }
 
     public void ShowOutcome(RewardOutcome outcome, string gives)
@@ -74,25 +78,50 @@ public sealed class AdNotice : Component
                 break;
         }
         _hideAt = Time.unscaledTime + OutcomeSeconds;
+        _offer = false;
     }
 
-    /// <summary>A new full-screen ad is coming up: an outcome still shown gives way (an offer stays).</summary>
-    public void ClearOutcome()
+    /// <summary>
+    /// An interstitial went up: no card stands over it. An outcome still shown gives way for good; the offer of a
+    /// request still under way comes back once the interstitial has gone.
+    /// </summary>
+    internal void AnotherAdOpened(bool interstitial)
     {
-        if (_card.ActiveSelf && !float.IsPositiveInfinity(_hideAt)) _card.SetActive(false);
+        if (!interstitial) return;
+        _otherAdUp = true;
+        if (!_offer) _hideAt = float.NegativeInfinity;
+        _card.SetActive(false);
     }
+
+    /// <summary>The full-window ad on screen went away.</summary>
+    internal void AdClosed() => _otherAdUp = false;
 
     private void Set(UiIcon icon, Color tint, string title, string line)
     {
         (_icon.Icon, _icon.Tint, _title.Text, _line.Text) = (icon, tint, title, line);
-        _card.SetActive(true);
+        if (!_otherAdUp) _card.SetActive(true);
     }
 
+    /// <summary>
+    /// The card follows the request: an offer stands exactly while its request is under way, however that ends; an
+    /// outcome stands its few seconds.
+    /// </summary>
     protected override void Update()
     {
-        if (!_card.ActiveSelf || Time.unscaledTime < _hideAt) return;
-        // A "busy" line over an offer still under way gives the offer back.
-        if (AdsController._instance is { RewardedRequestUnderWay: true } ads) ShowOffer(ads.RewardOnOffer);
-        else _card.SetActive(false);
+        if (_otherAdUp) return;
+        var ads = AdsController._instance;
+        var underWay = ads is { RewardOfferOpen: true };
+        if (!_offer && Time.unscaledTime < _hideAt)
+        {
+            if (!_card.ActiveSelf) _card.SetActive(true);
+            return;
+        }
+        if (underWay && !_offer) ShowOffer(ads!.RewardOnOffer);
+        else if (!underWay && _card.ActiveSelf)
+        {
+            _card.SetActive(false);
+            _offer = false;
+        }
+        else if (underWay && !_card.ActiveSelf) _card.SetActive(true);
     }
 }

@@ -30,12 +30,13 @@ public sealed partial class AdsController
         ad.OnAdOpening += () =>
         {
             PrintStatus("Interstitial ad opening.");
-            Notice?.ClearOutcome();
+            FullWindowAdOpened("Interstitial (main network)", interstitial: true);
             Raise(OnAdOpeningEvent);
         };
         ad.OnAdClosed += () =>
         {
             PrintStatus("Interstitial ad closed.");
+            FullWindowAdClosed();
             Raise(OnAdClosedEvent);
             RequestAndLoadInterstitialAd();
         };
@@ -54,10 +55,11 @@ public sealed partial class AdsController
     /// <summary>How many interstitials the menu asked for when a mode was chosen, in this run.</summary>
     public int InterstitialsRequested { get; private set; }
 
-    /// <summary>Shows the main network's interstitial if one has loaded; no fallback.</summary>
+    /// <summary>Shows the main network's interstitial if one has loaded and it is not too soon; no fallback.</summary>
     public void ShowInterstitialAd()
     {
         InterstitialsRequested++;
+        if (!InterstitialDue("mode choice")) return;
         if (interstitialAd != null && interstitialAd.IsLoaded()) interstitialAd.Show();
         else PrintStatus("Interstitial ad is not ready yet.");
     }

@@ -22,6 +22,9 @@ public sealed partial class AdsController
     /// <summary>A rewarded request is loading or on screen.</summary>
     public bool RewardedRequestUnderWay => _rewarded != null;
 
+    /// <summary>A rewarded request is under way and its reward not yet earned: what it offers still stands.</summary>
+    public bool RewardOfferOpen => _rewarded is { Earned: false };
+
     /// <summary>How the last rewarded request ended; null while none has.</summary>
     public RewardOutcome? LastRewardOutcome { get; private set; }
 

@@ -30,6 +30,7 @@ public sealed partial class AdsController
         ad.OnAdOpening += () =>
         {
             PrintStatus("Reward ad opening.");
+            FullWindowAdOpened("Rewarded video (main network)", interstitial: false);
             Raise(OnAdOpeningEvent);
         };
         ad.OnAdFailedToShow += error =>
@@ -41,6 +42,7 @@ public sealed partial class AdsController
         ad.OnAdClosed += () =>
         {
             PrintStatus("Reward ad closed.");
+            FullWindowAdClosed();
             Raise(OnAdClosedEvent);
             // Closed without the reward having been earned: skipped.
             EndRewardedRequest(RewardOutcome.Skipped, RewardNetwork.Main);

@@ -27,6 +27,12 @@ public sealed partial class AdsController : Component
     public bool showAdOnFail = true;
     public bool ConnectionAvailable;
 
+    /// <summary>One of the run's ad networks needs the internet: only then do the scenes wait for a connection.</summary>
+    public static bool NetworkNeeded => AdNetworks.Main.NeedsNetwork || AdNetworks.Video.NeedsNetwork;
+
+    /// <summary>The scenes stand still behind their connection notice: a network is needed and the probe finds none.</summary>
+    public bool WaitingForNetwork => NetworkNeeded && !ConnectionAvailable;
+
     public event Action? OnAdLoadedEvent;
     public event Action? OnAdFailedToLoadEvent;
     public event Action? OnAdOpeningEvent;
@@ -128,9 +134,13 @@ public sealed partial class AdsController : Component
         video.ShowAd();
     }
 
-    /// <summary>Shows an interstitial: the main network's if one has loaded, otherwise the video network's once it has loaded.</summary>
+    /// <summary>
+    /// Shows an interstitial, unless one would come too soon after the last full-window ad: the main network's if
+    /// one has loaded, otherwise the video network's once it has loaded.
+    /// </summary>
     public void Complete_Ad()
     {
+        if (!InterstitialDue("match")) return;
         if (interstitialAd != null && interstitialAd.IsLoaded())
         {
             interstitialAd.Show();

@@ -101,8 +101,12 @@ public sealed partial class FortuneWheelManager : Component
         _isStarted = true;
         PreviousCoinsAmount = CurrentCoinsAmount;
         CurrentCoinsAmount -= TurnCost;
-        ShowDelta("-" + TurnCost.ToText());
-        StartCoroutine(HideCoinsDelta());
+        // A free spin has no cost to show: a "-0" would read as a loss.
+        if (TurnCost > 0)
+        {
+            ShowDelta("-" + TurnCost.ToText());
+            StartCoroutine(HideCoinsDelta());
+        }
         StartCoroutine(UpdateCoinsAmount());
     }
 

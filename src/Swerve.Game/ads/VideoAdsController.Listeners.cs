@@ -31,13 +31,15 @@ public sealed partial class VideoAdsController
 
     public void OnShowStart(string placementId)
     {
-        if (placementId == _adUnitIdR) AdsController._instance?.Notice?.ClearOutcome();
+        var interstitial = placementId != _adUnitId;
+        AdsController._instance?.FullWindowAdOpened((interstitial ? "Interstitial" : "Rewarded video") + " (video network)", interstitial);
     }
 
     public void OnShowClick(string placementId) { }
 
     public void OnShowComplete(string placementId, VideoAdsCompletionState state)
     {
+        AdsController._instance?.FullWindowAdClosed();
         if (placementId != _adUnitId) return;
         if (state != VideoAdsCompletionState.Completed)
         {

@@ -63,7 +63,7 @@ public sealed partial class GamePlay
     /// </summary>
     private void ConnectionGate()
     {
-        var online = AdsController._instance?.ConnectionAvailable ?? true;
+        var online = AdsController._instance?.WaitingForNetwork != true;
         Show(ConnectionPanel, !online);
         if (!online || isPause)
         {

@@ -22,6 +22,8 @@ public sealed partial class GamePlay
         instance = this;
         ShowWalkInFigure();
         menumanager.GameStarted = true;
+        // A match has been reached: the menu's first-visit pointers have done their work.
+        if (P.GetInt(Keys.Gameplay) == 0) P.SetInt(Keys.Gameplay, 1);
         SetUpMode(P.Mode);
         var sound = P.GetInt(Keys.Sound);
         if (sound == 1) AudioListener.pause = false;
@@ -33,6 +35,7 @@ public sealed partial class GamePlay
         switch (mode)
         {
             case Modes.Kickoff:
+                KickoffLevelKeys();
                 SetStartText("Score " + P.GetInt(Keys.Target) + " Goals");
                 totalShots = P.GetInt(Keys.Shots);
                 Show(NextButton);
@@ -77,6 +80,25 @@ public sealed partial class GamePlay
                 Show(skipBtn, false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A kickoff match started without the menu's level keys (no goal target or shot budget stored) plays its
+    /// level as the menu sets it up: a target of the level plus 3 and three more shots than that. Without this it
+    /// would ask for 0 goals, count shots below 0 and celebrate a goal nobody scored.
+    /// </summary>
+    private static void KickoffLevelKeys()
+    {
+        var target = P.GetInt(Keys.Target);
+        if (target >= 1 && P.GetInt(Keys.Shots) >= 1) return;
+        var level = Math.Clamp(P.GetInt(Keys.LevelSelected), 0, menumanager.LevelCount - 1);
+        if (target < 1)
+        {
+            P.SetInt(Keys.LevelSelected, level);
+            target = level + 3;
+            P.SetInt(Keys.Target, target);
+        }
+        if (P.GetInt(Keys.Shots) < 1) P.SetInt(Keys.Shots, target + 3);
     }
 
     private void OtherMode(string text, int shots, bool writeTarget)

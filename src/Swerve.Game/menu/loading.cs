@@ -25,7 +25,7 @@ public sealed class loading : Component
 
     protected override void Update()
     {
-        var online = AdsController._instance?.ConnectionAvailable ?? true;
+        var online = AdsController._instance?.WaitingForNetwork != true;
         if (ConnectionPanel != null && ConnectionPanel.ActiveSelf == online) ConnectionPanel.SetActive(!online);
         Time.timeScale = online ? 1f : 0f;
         _waited += Time.deltaTime;

@@ -11,6 +11,9 @@ public sealed partial class menumanager
 #pragma warning restore CS8981
 {
     public const string LinkNotSet = "This link is not set up yet.";
+    public const string LinkNotWeb = "This link cannot be opened: only web addresses (http or https) are.";
+    /// <summary>The notice's title for a locked mode (its first use) and for a link.</summary>
+    public const string LockedTitle = "LOCKED", LinkTitle = "NOT AVAILABLE";
 
     public void Btn_ftn(string name)
     {
@@ -30,17 +33,24 @@ public sealed partial class menumanager
         }
     }
 
-    /// <summary>Opens a configured address in the browser; one that is not configured says so instead of doing nothing.</summary>
+    /// <summary>
+    /// Opens a configured web address in the browser; one that is not configured, or is not a web address, says
+    /// so instead of doing nothing.
+    /// </summary>
     private void OpenAddress(string setting)
     {
         var address = GameSettings.Get(setting);
-        if (address.Length > 0)
+        if (address.Length == 0)
         {
-            Application.OpenURL(address);
-            return;
+            Log.Warning($"no address is set for \"{setting}\"");
+            ShowNotice(LinkNotSet, LinkTitle, UiIcon.Games);
         }
-        Log.Warning($"no address is set for \"{setting}\"");
-        ShowNotice(LinkNotSet);
+        else if (!GameSettings.IsWebAddress(address))
+        {
+            Log.Warning($"not opening \"{address}\" ({setting}): only http and https addresses are opened");
+            ShowNotice(LinkNotWeb, LinkTitle, UiIcon.Games);
+        }
+        else Application.OpenURL(address);
     }
 
     public void SettingControl(string name)
@@ -108,9 +118,11 @@ public sealed partial class menumanager
 
     public void testRewarded() => isMainReward = true;
 
-    private void ShowNotice(string text)
+    private void ShowNotice(string text, string title = LockedTitle, UiIcon icon = UiIcon.Lock)
     {
         if (NoticeText != null) NoticeText.Text = text;
+        if (NoticeTitle != null) NoticeTitle.Text = title;
+        if (NoticeIcon != null) NoticeIcon.Icon = icon;
         Show(NoticePanel);
     }
 

@@ -24,7 +24,8 @@ public sealed partial class menumanager
     public int targetGoals, totalShots;
     /// <summary>Parent of the level buttons: child i starts level i, and a button's child 1 is its lock mark.</summary>
     public GameObject? levelSelectionParent;
-    public UiLabel? HighScoreText, NoticeText, CongratsText;
+    public UiLabel? HighScoreText, NoticeText, CongratsText, NoticeTitle;
+    public UiImage? NoticeIcon;
 
     public void modeSelection(string selecetedMode)
     {

@@ -134,6 +134,7 @@ public sealed partial class menumanager
     private void OpenQuitPanel()
     {
         Show(QuitPanel);
+        if (AdsController._instance is { } ads && !ads.InterstitialDue("quit panel")) return;
         VideoAdsController.instance?.LoadAdInter();
         VideoAdsController.instance?.ShowAdInter();
     }

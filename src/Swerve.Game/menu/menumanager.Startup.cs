@@ -99,7 +99,7 @@ public sealed partial class menumanager
 
     protected override void Update()
     {
-        var online = AdsController._instance?.ConnectionAvailable ?? true;
+        var online = AdsController._instance?.WaitingForNetwork != true;
         Show(ConnectionPanel, !online);
         Time.timeScale = online ? 1f : 0f;
         TotalCash = P.GetInt(Keys.Score);

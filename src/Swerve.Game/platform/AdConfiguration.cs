@@ -17,6 +17,12 @@ public sealed record AdConfiguration
     public string RequestKeyword { get; init; } = "football";
     public string TestDeviceId { get; init; } = "swerve-desktop";
 
+    /// <summary>
+    /// Real seconds with no interstitial after any full-window ad (rewarded ones too), and at the start of a run;
+    /// 0 shows every interstitial the game asks for.
+    /// </summary>
+    public double InterstitialGapSeconds { get; init; } = 180;
+
     public string VideoAndroidGameId { get; init; } = "test-android";
     public string VideoIosGameId { get; init; } = "test-ios";
     public bool VideoTestMode { get; init; } = true;

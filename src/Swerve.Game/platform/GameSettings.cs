@@ -15,6 +15,11 @@ public static class GameSettings
 
     public static readonly string[] All = [RateUsAddress, MoreGamesAddress, PromotedGameAddress, PrivacyAddress];
 
+    /// <summary>Only web addresses are opened: an http or https address with a host.</summary>
+    public static bool IsWebAddress(string address)
+        => Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0;
+
     /// <summary>The setting's value, "" when the host has none.</summary>
     public static string Get(string name) => GameRuntime.Current.Application.Setting(name).Trim();
 }

@@ -6,6 +6,12 @@ namespace Swerve.Game.Platform;
 /// </summary>
 public interface IMobileAds
 {
+    /// <summary>
+    /// The network cannot work without the internet, so the game waits for a connection; a network served from
+    /// the machine itself (the desktop's test ads) does not.
+    /// </summary>
+    bool NeedsNetwork { get; }
+
     /// <summary>Whether the app is paused while a full-screen ad is shown.</summary>
     void SetiOSAppPauseOnBackground(bool pause);
 

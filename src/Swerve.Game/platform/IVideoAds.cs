@@ -6,6 +6,9 @@ namespace Swerve.Game.Platform;
 /// </summary>
 public interface IVideoAds
 {
+    /// <summary>The network cannot work without the internet (see <see cref="IMobileAds.NeedsNetwork"/>).</summary>
+    bool NeedsNetwork { get; }
+
     void Initialize(string gameId, bool testMode, IVideoAdsInitializationListener listener);
     void Load(string placementId, IVideoAdsLoadListener listener);
     /// <summary>Shows a placement; one that has not loaded reports a show failure.</summary>

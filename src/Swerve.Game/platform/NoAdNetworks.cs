@@ -1,9 +1,14 @@
 namespace Swerve.Game.Platform;
 
-/// <summary>The main network of a run that has none: it starts, and every load fails at once.</summary>
-internal sealed class NoMobileAds : IMobileAds
+/// <summary>
+/// The main network of a run that has none: it starts, and every load fails at once. It needs no network unless
+/// made to stand in for one that does.
+/// </summary>
+internal sealed class NoMobileAds(bool needsNetwork = false) : IMobileAds
 {
     internal static readonly AdError None = new(0, "No ad network on this platform.");
+
+    public bool NeedsNetwork => needsNetwork;
 
     public event Action<AppState>? AppStateChanged { add { } remove { } }
 
@@ -40,6 +45,8 @@ internal sealed class NoMobileAds : IMobileAds
 /// <summary>The video network of a run that has none: it starts, and every load fails at once.</summary>
 internal sealed class NoVideoAds : IVideoAds
 {
+    public bool NeedsNetwork => false;
+
     public void Initialize(string gameId, bool testMode, IVideoAdsInitializationListener listener) => listener.OnInitializationComplete();
     public void Load(string placementId, IVideoAdsLoadListener listener)
         => listener.OnAdFailedToLoad(placementId, VideoAdsLoadError.NoFill, NoMobileAds.None.Message);

@@ -62,7 +62,8 @@ public static class FortuneWheelPanel
         var video = Ui.Button(chance.AddComponent<UiPanel>().Set(p => { (p.Stretch, p.Fill) = (true, Color.Clear); }), "ChanceButton", "WATCH: +1 SPIN",
             new(0.76f, 0.8f), new(620f, 116f), () => { }, Ui.Gold, UiIcon.Video);
         video.KeyRole = UiKeyRole.Submit;
-        Ui.Label(card, "ChanceHint", "No spins left? A video gives you one.", 30f, new(0.76f, 0.92f), new(620f, 40f),
+        // Under the video button, so it shows only while no spin is left.
+        Ui.Label(chance.GetComponent<UiPanel>()!, "ChanceHint", "No spins left? A video gives you one.", 30f, new(0.76f, 0.92f), new(620f, 40f),
             color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
 
         var cross = Ui.Button(card, "CloseButton", "", new(0.965f, 0.06f), new(84f, 84f), close, Ui.PanelFill, UiIcon.Close);

@@ -61,8 +61,9 @@ public static partial class GamePlayScene
         return canvasObject;
     }
 
-    public const string StartHint = "Drag up from the ball and let go: it flies towards the point you let go over,";
-    public const string StartHintAim = "and the longer the drag, the higher it goes. Move the mouse in flight to bend it.";
+    // Two lines that keep clear of the card's edges, at every window size (the text scales with the card).
+    public const string StartHint = "Drag up from the ball and let go: it flies to where you let go,";
+    public const string StartHintAim = "and a longer drag sends it higher. Move the mouse in flight to bend it.";
 
     private static void BuildStartPanel(GameObject canvas, GamePlay play)
     {
@@ -73,9 +74,9 @@ public static partial class GamePlayScene
         Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.16f), new(90f, 90f), Ui.Gold);
         // The scene's own text, kept when no mode is stored. Sized so the longest mode line keeps clear of the edges.
         play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 56f, new(0.5f, 0.37f), new(1060f, 84f));
-        Ui.Label(card, "StartHint", StartHint, 32f, new(0.5f, 0.53f), new(1060f, 46f),
+        Ui.Label(card, "StartHint", StartHint, 30f, new(0.5f, 0.53f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
-        Ui.Label(card, "StartHintAim", StartHintAim, 32f, new(0.5f, 0.63f), new(1060f, 46f),
+        Ui.Label(card, "StartHintAim", StartHintAim, 30f, new(0.5f, 0.63f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
         Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play)
             .KeyRole = UiKeyRole.Submit;
@@ -90,8 +91,13 @@ public static partial class GamePlayScene
         Ui.Label(card, "PauseTitle", "PAUSED", 72f, new(0.5f, 0.13f), new(700f, 90f));
         var stats = Ui.Child(card.GameObject, "Stats").AddComponent<UiPanel>()
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.38f), new(660f, 170f), new Color(1f, 1f, 1f, 0.06f), 20f); });
-        (play.panelShortsText, play.panelSuccessText, play.panelBonusText, play.panelGoalKeeperText) =
-            (Stat(stats, 0, "SHOTS"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"), Stat(stats, 3, "KEEPER"));
+        (play.panelShortsText, play.panelSuccessText, play.panelBonusText) =
+            (Stat(stats, 0, "SHOTS LEFT"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"));
+        // The controller keeps its fourth live text at the shots left, which the first figure already shows:
+        // under any caption of its own it would repeat it or mislead, so the card has no column for it.
+        var spare = Ui.Child(stats.GameObject, "SpareStat");
+        play.panelGoalKeeperText = Ui.Label(spare.AddComponent<UiPanel>(), "KeeperValue", "0", 52f, Centre, new(160f, 70f));
+        spare.SetActive(false);
         var resume = Ui.Button(card, "ResumeButton", "RESUME", new(0.5f, 0.64f), new(420f, 96f), play.PauseFtn, Ui.Accent, UiIcon.Play);
         // Escape closes the pause card, as the cross does.
         Ui.Button(card, "PauseClose", "", new(1f, 0f), new(84f, 84f), play.PauseFtn, Ui.PanelFill, UiIcon.Close)
@@ -106,9 +112,9 @@ public static partial class GamePlayScene
 
     private static UiLabel Stat(UiPanel parent, int column, string caption)
     {
-        var x = 0.125f + column * 0.25f;
-        Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(160f, 40f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
-        return Ui.Label(parent, caption + "Value", "0", 52f, new(x, 0.64f), new(160f, 70f));
+        var x = 1f / 6f + column / 3f;
+        Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(210f, 40f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
+        return Ui.Label(parent, caption + "Value", "0", 52f, new(x, 0.64f), new(200f, 70f));
     }
 }
 

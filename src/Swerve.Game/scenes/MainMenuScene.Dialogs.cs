@@ -19,7 +19,8 @@ public static partial class MainMenuScene
             ("RATE NOW", () => m.Btn_ftn("rateusYes"), UiIcon.Star), ("LATER", () => m.Btn_ftn("rateusNo")));
 
         m.TryYourLuckPanel = TwoButtons(b, "TryYourLuckPanel", "TRY YOUR LUCK", UiIcon.Wheel, Ui.Gold, "You have a free spin of the lucky wheel!",
-            ("SPIN", () => { Show(m.TryYourLuckPanel, false); m.Btn_ftn("fortune"); }, UiIcon.Wheel), ("LATER", () => Show(m.TryYourLuckPanel, false)));
+            ("SPIN", () => { Show(m.TryYourLuckPanel, false); m.Btn_ftn("fortune"); }, UiIcon.Wheel), ("LATER", () => Show(m.TryYourLuckPanel, false)),
+            withText: line => line.GameObject.AddComponent<SpinsOfferText>().Label = line);
 
         m.FortuneWheel = FortuneWheelPanel.Build(b.Canvas, b.Act(() => m.Btn_ftn("cross"))).GameObject;
 
@@ -29,8 +30,11 @@ public static partial class MainMenuScene
         m.notEngouhCashPanel = TwoButtons(b, "NotEnoughCashPanel", "NOT ENOUGH CASH", UiIcon.Coin, Ui.Danger, "Watch a short video and get 500$.",
             ("WATCH", m.ReqestRewardedAd, UiIcon.Video), ("OK", m.notEngouhCashPanelOkay));
 
-        m.NoticePanel = Message(b, "NoticePanel", "LOCKED", UiIcon.Lock, Color.White, size, out var notice);
+        m.NoticePanel = Message(b, "NoticePanel", menumanager.LockedTitle, UiIcon.Lock, Color.White, size, out var notice);
         m.NoticeText = notice;
+        // The same card tells of locked modes and of links: its title and icon follow what it tells.
+        m.NoticeTitle = m.NoticePanel.GetComponentsInChildren<UiLabel>(includeInactive: true).First(l => l.GameObject.Name == "Title");
+        m.NoticeIcon = m.NoticePanel.GetComponentsInChildren<UiImage>(includeInactive: true).First(i => i.GameObject.Name == "TitleIcon");
         m.CongratsPanel = Message(b, "CongratsPanel", "WELL DONE!", UiIcon.Trophy, Ui.Gold, size, out var congrats);
         m.CongratsText = congrats;
 
@@ -40,10 +44,11 @@ public static partial class MainMenuScene
 
     /// <summary>A dialog with a line of text, a main button (Enter) and a way out (Escape).</summary>
     private static GameObject TwoButtons(MenuParts b, string name, string title, UiIcon icon, Color tint, string text,
-        (string Text, Action Act, UiIcon Icon) main, (string Text, Action Act) other, Color? mainFill = null)
+        (string Text, Action Act, UiIcon Icon) main, (string Text, Action Act) other, Color? mainFill = null, Action<UiLabel>? withText = null)
     {
         var root = MenuUi.Dialog(b.Canvas, name, title, icon, tint, new(900f, 560f), out var card);
-        MenuUi.Text(card, "Text", text, 32f, new(0.5f, 0.53f), new(820f, 50f));
+        var line = MenuUi.Text(card, "Text", text, 32f, new(0.5f, 0.53f), new(820f, 50f));
+        withText?.Invoke(line);
         var ok = Ui.Button(card, "MainButton", main.Text, new(0.68f, 0.82f), new(340f, 100f), b.Act(main.Act), mainFill ?? Ui.Accent, main.Icon);
         ok.KeyRole = UiKeyRole.Submit;
         Ui.Button(card, "OtherButton", other.Text, new(0.3f, 0.82f), new(280f, 100f), b.Act(other.Act), MenuUi.Slate).KeyRole = UiKeyRole.Cancel;
@@ -112,6 +117,21 @@ public sealed class ComingMatch : Component
         Label.Text = mode == Modes.Kickoff
             ? $"LEVEL {Progress.Progress.GetInt(Keys.LevelSelected) + 1}  ·  SCORE {Progress.Progress.GetInt(Keys.Target)} GOALS"
             : MainMenuScene.ModeTitle(mode);
+    }
+}
+
+/// <summary>The wheel offer says how many spins are stored, one or more.</summary>
+public sealed class SpinsOfferText : Component
+{
+    public UiLabel? Label { get; set; }
+
+    protected override void OnEnable() => Update();
+
+    protected override void Update()
+    {
+        if (Label == null) return;
+        var spins = Progress.Progress.GetInt(Keys.Chance);
+        Label.Text = spins == 1 ? "You have a free spin of the lucky wheel!" : $"You have {spins.ToText()} free spins of the lucky wheel!";
     }
 }
 

@@ -15,7 +15,7 @@ public sealed class AdSessionTests
     [Fact]
     public void The_ads_session_skips_one_video_shows_an_interstitial_and_pays_a_watched_one()
     {
-        using var run = AdRun.ForScript("", Level);
+        using var run = AdRun.ForScript("interstitial-gap=0", Level);
         var seen = new List<string>();
         var checks = new Dictionary<string, Action>
         {
@@ -44,7 +44,7 @@ public sealed class AdSessionTests
     public void The_ads_session_plays_in_the_window()
     {
         using var run = new GameRun();
-        var (exit, output) = run.Play("ads-match.script", [.. Level.SelectMany(k => new[] { "--set", k }), "--ads", "fill=1"]);
+        var (exit, output) = run.Play("ads-match.script", [.. Level.SelectMany(k => new[] { "--set", k }), "--ads", "fill=1,interstitial-gap=0"]);
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         run.AssertPictures("ads-offer", "ads-skipped", "ads-granted");
         foreach (var name in new[] { "ads-rewarded", "ads-interstitial", "ads-watched" })
@@ -63,7 +63,7 @@ public sealed class AdRoadSessionTests
     [Fact]
     public void The_road_spins_the_wheel_pays_a_watched_video_and_shows_both_interstitials()
     {
-        using var run = AdRun.ForScriptFrom("", "Splash");
+        using var run = AdRun.ForScriptFrom("interstitial-gap=0", "Splash");
         var seen = new List<string>();
         string Shown(string name) => run.Runtime.Objects.Any(o => o.Name == name && o.ActiveInHierarchy) ? name : "-";
         void See(string what) => seen.Add($"{what} {run.Runtime.Scenes.ActiveName} {run.Network.FormatOnScreen ?? "no-ad"} cash {run.Cash} spins {run.Runtime.Store.GetInt("chance")}");
@@ -105,7 +105,7 @@ public sealed class AdRoadSessionTests
     public void The_road_plays_in_the_window()
     {
         using var run = new GameRun();
-        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(6), "ads-road.script", "--ads", "fill=1");
+        var (exit, output) = run.PlayFrom(null, TimeSpan.FromMinutes(6), "ads-road.script", "--ads", "fill=1,interstitial-gap=0");
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         run.AssertPictures("road-ads-paid", "road-ads-match-end");
         foreach (var name in new[] { "road-ads-cash-video", "road-ads-watched", "road-ads-mode-interstitial", "road-ads-match-interstitial" })

@@ -74,7 +74,7 @@ public sealed class AdsControllerTests
     public void A_closed_interstitial_is_replaced_at_once_and_mode_choice_without_one_shows_nothing()
     {
         using var log = new LogCapture("Interstitial ad");
-        using var run = new AdRun("delay=0.5,length=2", keys: Practice);
+        using var run = new AdRun("interstitial-gap=0,delay=0.5,length=2", keys: Practice);
         run.RunSeconds(0.6f);
         AdRun.Ads.Complete_Ad();
         Assert.True(run.AwaitAd());
@@ -103,7 +103,7 @@ public sealed class AdsControllerTests
     [Fact]
     public void The_controllers_made_by_the_splash_are_the_ones_the_match_uses()
     {
-        using var run = new AdRun("delay=0.5", scene: "Splash", keys: Practice);
+        using var run = new AdRun("interstitial-gap=0,delay=0.5", scene: "Splash", keys: Practice);
         var ads = AdRun.Ads;
         var video = VideoAdsController.instance;
         // Splash (3 s), then the menu, then a match.
@@ -126,7 +126,7 @@ public sealed class AdsControllerTests
     [Fact]
     public void Game_time_stands_still_while_a_full_screen_ad_is_up()
     {
-        using var run = new AdRun("delay=0.5,length=3", keys: ["mode=timeattack"]);
+        using var run = new AdRun("interstitial-gap=0,delay=0.5,length=3", keys: ["mode=timeattack"]);
         AdRun.Match.CloseStartPanel();
         run.RunSeconds(1f);
         AdRun.Ads.Complete_Ad();

@@ -24,6 +24,30 @@ public sealed class MatchRewardTests
     [Theory]
     [InlineData("length=2")]
     [InlineData("main.fill=0,length=2")]
+    public void A_skipped_double_reward_pays_nothing_and_the_button_still_offers_it(string ads)
+    {
+        using var run = SettledChallenge(ads);
+        var button = AdRun.Match.finishPanel!.GetComponentsInChildren<Engine.UiButton>(includeInactive: true)
+            .Single(b => b.GameObject.Name == "DoubleButton");
+        var label = button.GetComponentInChildren<Engine.UiLabel>()!;
+        AdRun.Match.ShowDoubleReward();
+        run.Skip();
+        Assert.Equal(RewardOutcome.Skipped, AdRun.Ads.LastRewardOutcome);
+        Assert.Equal((120, 1120, 120), (AdRun.Match.score, run.Cash, run.Runtime.Store.GetInt("currentscore")));
+        Assert.True(AdRun.Match.CanDoubleReward);
+        Assert.True(button.Interactable);
+        Assert.Equal("DOUBLE +120", label.Text);
+        // Asked again and watched, it pays once.
+        run.RunSeconds(0.6f);
+        AdRun.Match.ShowDoubleReward();
+        run.Watch();
+        Assert.Equal(1240, run.Cash);
+        Assert.Equal("DOUBLED", label.Text);
+    }
+
+    [Theory]
+    [InlineData("length=2")]
+    [InlineData("main.fill=0,length=2")]
     public void The_double_reward_counts_the_match_score_twice_once_per_match(string ads)
     {
         using var run = SettledChallenge(ads);
@@ -44,7 +68,7 @@ public sealed class MatchRewardTests
 
     [Theory]
     [InlineData("length=2", "Swerve test network", false)]
-    [InlineData("main.fill=0,length=2", "Swerve test video network", true)]
+    [InlineData("main.fill=0,length=2,interstitial-gap=0", "Swerve test video network", true)]
     public void Three_extra_shots_close_the_offer_and_only_the_main_network_stops_the_interstitials(string ads, string network, bool interstitialsAfter)
     {
         using var run = new AdRun(ads, keys: OutOfReach);
@@ -102,6 +126,44 @@ public sealed class MatchRewardTests
         Assert.False(run.Network.AdOnScreen);
         run.Watch();
         Assert.Equal("Reward earned: 3 extra shots", AdRun.Ads.Notice.Title);
+    }
+
+    [Fact]
+    public void The_offer_card_never_stands_over_an_interstitial_and_comes_back_while_its_video_is_still_on_its_way()
+    {
+        // The rewarded video comes from the video network, three seconds to load; the main network's interstitial is ready.
+        using var run = new AdRun("main.fill=0.5,video.delay=3,length=2,interstitial-gap=0", keys: OutOfReach);
+        run.RunSeconds(0.6f);
+        AdRun.Match.ShotsReward();
+        var notice = AdRun.Ads.Notice!;
+        Assert.Equal("Watch to the end for: 3 extra shots", notice.Title);
+        AdRun.Ads.Complete_Ad();
+        Assert.True(run.AwaitAd());
+        Assert.Equal("Interstitial", run.Network.FormatOnScreen);
+        Assert.False(notice.IsShown);
+        run.Network.Close();
+        run.Host.RunFrames(2);
+        Assert.True(notice.IsShown);
+        Assert.Equal("Watch to the end for: 3 extra shots", notice.Title);
+        run.Watch();
+        Assert.Equal("Reward earned: 3 extra shots", notice.Title);
+    }
+
+    [Fact]
+    public void Once_earned_the_card_never_goes_back_to_the_offer_however_long_the_video_stays_up()
+    {
+        using var run = new AdRun("length=2", keys: OutOfReach);
+        run.RunSeconds(0.6f);
+        AdRun.Match.ShotsReward();
+        Assert.True(run.AwaitAd());
+        run.RunSeconds(2.1f + AdNotice.OutcomeSeconds + 1f);
+        var notice = AdRun.Ads.Notice!;
+        Assert.True(run.Network.AdOnScreen);
+        Assert.False(notice.IsShown && notice.Title.StartsWith("Watch", StringComparison.Ordinal), notice.Title);
+        run.Network.Close();
+        run.Host.RunFrames(2);
+        Assert.False(notice.IsShown && notice.Title.StartsWith("Watch", StringComparison.Ordinal), notice.Title);
+        Assert.Equal(5, AdRun.Match.totalShots);
     }
 
     [Fact]

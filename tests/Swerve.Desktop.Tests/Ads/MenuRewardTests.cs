@@ -74,6 +74,36 @@ public sealed class MenuRewardTests
         Assert.Equal(1700, run.Cash);
     }
 
+    [Fact]
+    public void A_free_try_is_for_the_player_it_was_asked_for_even_after_browsing_on_while_the_video_loads()
+    {
+        // The video network takes three seconds to load: time enough to browse on.
+        using var run = Menu("main.fill=0,video.delay=3,length=2");
+        var menu = AdRun.Menu;
+        run.RunSeconds(0.6f);
+        menu.OpenPanel("shop");
+        run.Host.RunFrames(2);
+        for (var i = 0; i < 3; i++) menu.PlayerSelection("right");
+        Assert.Equal(3, menu.player_IndexSeleceted);
+        menu.PlayerPurchaseRewarded();
+        menu.PlayerSelection("right");
+        menu.PlayerSelection("right");
+        Assert.Equal(5, menu.player_IndexSeleceted);
+        run.Watch();
+        // Player 5, on display, is still for sale.
+        Assert.True(menu.PlayerBuy_Btn!.ActiveSelf);
+        Assert.False(menu.PlayerSelect_Btn!.ActiveSelf);
+        Assert.False(menu.PlayerFreeTryGranted(5));
+        // Player 3 may be chosen for this visit, and is not stored as bought or chosen.
+        menu.PlayerSelection("left");
+        menu.PlayerSelection("left");
+        Assert.True(menu.PlayerSelect_Btn.ActiveSelf);
+        Assert.False(menu.PlayerBuy_Btn.ActiveSelf);
+        menu.SelectPlayer();
+        Assert.Equal(3, menu.ChosenPlayer);
+        Assert.Equal((0, 0, 200), (run.Runtime.Store.GetInt("player"), run.Runtime.Store.GetInt("player_unlock3"), run.Cash));
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 2)]

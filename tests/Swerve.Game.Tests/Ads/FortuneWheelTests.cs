@@ -1,4 +1,5 @@
 using Swerve.Engine;
+using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Ads;
 
@@ -91,7 +92,10 @@ public sealed class FortuneWheelTests
     public void Offline_the_menu_stops_time_and_the_wheel_stands_still_with_the_change_up()
     {
         using var w = new WheelHost(("chance", 1));
+        AdLayer.NeedingNetwork(w.Host.Runtime);
         var wheel = WheelHost.Wheel;
+        // A spin that costs wheel coins, so there is a change to show.
+        (wheel.TurnCost, wheel.CurrentCoinsAmount) = (50, 100);
         wheel.TurnWheelTo(5);
         w.Host.RunSeconds(0.5f);
         w.Host.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
@@ -106,6 +110,21 @@ public sealed class FortuneWheelTests
         w.Host.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         w.Host.RunSeconds(Spin);
         Assert.Equal(900, w.Cash);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(50, "-50")]
+    public void A_spin_shows_what_it_cost_and_a_free_one_shows_no_minus_zero(int cost, string? shown)
+    {
+        using var w = new WheelHost(("chance", 1));
+        var wheel = WheelHost.Wheel;
+        (wheel.TurnCost, wheel.CurrentCoinsAmount) = (cost, 100);
+        wheel.TurnWheelTo(5);
+        w.Host.RunSeconds(0.5f);
+        Assert.True(wheel._isStarted);
+        Assert.Equal(shown != null, wheel.CoinsDeltaText!.GameObject.ActiveSelf);
+        if (shown != null) Assert.Equal(shown, wheel.CoinsDeltaText.Text);
     }
 
     [Fact]

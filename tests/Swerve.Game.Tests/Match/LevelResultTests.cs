@@ -35,6 +35,28 @@ public sealed class LevelResultTests
         Assert.Equal(0, m.Runtime.Store.GetInt("levelselectedstar0"));
     }
 
+    [Theory]
+    // keys stored before the match (none: started without the menu), then the target and shots it plays
+    [InlineData(null, null, null, 0, 3, 6)]
+    [InlineData(4, null, null, 4, 7, 10)]
+    [InlineData(2, 0, 0, 2, 5, 8)]
+    [InlineData(1, 6, null, 1, 6, 9)]
+    [InlineData(0, 3, 2, 0, 3, 2)]
+    public void A_kickoff_match_without_its_level_keys_plays_the_level_as_the_menu_sets_it(int? level, int? target, int? shots,
+        int levelPlayed, int targetPlayed, int shotsPlayed)
+    {
+        var keys = new List<(string, object)>();
+        if (level is { } l) keys.Add(("levelselected", l));
+        if (target is { } t) keys.Add(("target", t));
+        if (shots is { } s) keys.Add(("shots", s));
+        using var m = new MatchHost("kickoff", keys: [.. keys]);
+        m.Host.RunSeconds(1f);
+        Assert.Equal($"Score {targetPlayed} Goals", Play.startPanelText!.Text);
+        Assert.Equal((levelPlayed, targetPlayed, shotsPlayed), (Play.current_Level, Play.totalGoals, Play.totalShots));
+        // No goal, no celebration.
+        Assert.False(Play.isComplete || Play.Celebrating);
+    }
+
     [Fact]
     public void Kicking_on_after_the_target_changes_no_star_and_the_level_stays_won()
     {

@@ -232,10 +232,13 @@ public sealed class MatchRulesTests
         Assert.False(Play.finishPanel!.ActiveSelf || Play.completePanel!.ActiveSelf || Play.failPanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void Pause_freezes_the_match_and_offline_the_connection_panel_does()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pause_freezes_the_match_and_offline_the_connection_panel_does_when_the_ads_need_a_network(bool adsNeedNetwork)
     {
         using var m = new MatchHost("timeattack");
+        if (adsNeedNetwork) AdLayer.NeedingNetwork(m.Runtime);
         Quiet(m);
         Play.CloseStartPanel();
         Play.PauseFtn();
@@ -247,11 +250,13 @@ public sealed class MatchRulesTests
         Assert.InRange(Play.timer, 58.9f, 59.1f);
         m.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
         m.Host.RunSeconds(2f);
-        Assert.True(Play.ConnectionPanel!.ActiveSelf);
-        Assert.InRange(Play.timer, 58.9f, 59.1f);
+        Assert.Equal(adsNeedNetwork, Play.ConnectionPanel!.ActiveSelf);
+        // Offline, the clock stands still only for ads that need the network.
+        var offlineEnd = adsNeedNetwork ? 59f : 57f;
+        Assert.InRange(Play.timer, offlineEnd - 0.1f, offlineEnd + 0.1f);
         m.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         m.Host.RunSeconds(1f);
         Assert.False(Play.ConnectionPanel.ActiveSelf);
-        Assert.InRange(Play.timer, 57.8f, 58.2f);
+        Assert.InRange(Play.timer, offlineEnd - 1.2f, offlineEnd - 0.8f);
     }
 }

@@ -13,6 +13,12 @@ public sealed class MenuNavigationTests
     public void Escape_on_the_main_panel_opens_the_quit_panel_and_asks_the_video_network_for_an_interstitial()
     {
         using var m = Returning();
+        // In the run's first minutes the quit panel asks for none.
+        m.Key(Key.Escape);
+        Assert.True(m.Menu.QuitPanel!.ActiveSelf);
+        Assert.Equal(0, VideoAdsController.instance!.InterstitialsRequested);
+        m.Key(Key.Escape);
+        AdLayer.WithoutInterstitialGap(m.Runtime);
         m.Key(Key.Escape);
         Assert.True(m.Menu.QuitPanel!.ActiveSelf);
         Assert.True(m.Menu.mainPanel!.ActiveSelf);

@@ -19,6 +19,20 @@ public sealed class MenuStartTests
         Assert.False(m.Menu.TryYourLuckPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_pointer_at_PLAY_shows_on_every_visit_until_a_match_has_been_played()
+    {
+        using var m = new MenuHost(keys: [("startgame", 1)]);
+        Assert.True(Tutorial.instance!.point!.ActiveSelf);
+        m.Reload();
+        Assert.True(Tutorial.instance!.point!.ActiveSelf);
+        m.Store.SetString("mode", "practice");
+        m.Reload("GamePlay");
+        Assert.Equal(1, m.Store.GetInt("gameplay"));
+        m.Reload();
+        Assert.False(Tutorial.instance!.point!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

@@ -103,6 +103,7 @@ public sealed class ModeSelectionTests
     public void Offline_the_menu_waits_behind_its_notice_and_the_match_does_not_load()
     {
         using var m = Menu();
+        AdLayer.NeedingNetwork(m.Runtime);
         m.Menu.modeSelection("practice");
         m.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
         m.Host.RunSeconds(10f);

@@ -89,6 +89,28 @@ public sealed class SettingsTests
             Assert.Empty(m.Runtime.Application.OpenedUrls);
             Assert.True(m.Menu.NoticePanel!.ActiveSelf);
             Assert.Equal(menumanager.LinkNotSet, m.Menu.NoticeText!.Text);
+            // Not the locked-mode card's title.
+            Assert.Equal(menumanager.LinkTitle, m.Menu.NoticeTitle!.Text);
         }
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.org/page")]
+    [InlineData("example.org/page")]
+    [InlineData("--help")]
+    public void An_address_that_is_not_a_web_address_is_not_opened_and_the_player_is_told(string address)
+    {
+        using var m = new MenuHost("MainMenu", r => r.Application.Settings["address.privacy"] = address, ("startgame", 1));
+        m.Menu.Btn_ftn("privacy");
+        Assert.Empty(m.Runtime.Application.OpenedUrls);
+        Assert.True(m.Menu.NoticePanel!.ActiveSelf);
+        Assert.Equal(menumanager.LinkNotWeb, m.Menu.NoticeText!.Text);
+        Assert.Equal(menumanager.LinkTitle, m.Menu.NoticeTitle!.Text);
+        // The locked-mode notice still says LOCKED.
+        m.Menu.NoticePanel.SetActive(false);
+        m.Menu.ModesUnlock("freekick");
+        Assert.Equal(menumanager.LockedTitle, m.Menu.NoticeTitle.Text);
     }
 }

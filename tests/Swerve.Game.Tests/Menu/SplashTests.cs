@@ -24,9 +24,13 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void Offline_the_splash_shows_its_notice_and_waits_for_the_network()
+    public void Offline_the_splash_shows_its_notice_and_waits_for_the_network_its_ads_need()
     {
-        using var m = new MenuHost("Splash", r => r.Application.Reachability = () => NetworkReachability.NotReachable);
+        using var m = new MenuHost("Splash", r =>
+        {
+            AdLayer.NeedingNetwork(r);
+            r.Application.Reachability = () => NetworkReachability.NotReachable;
+        });
         m.Host.RunSeconds(8f);
         Assert.Equal("Splash", m.Scene);
         Assert.True(m.Runtime.FindObject("ConnectionPanel") != null);
@@ -34,6 +38,18 @@ public sealed class SplashTests
         m.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         m.Host.RunSeconds(3.2f);
         Assert.Equal("MainMenu", m.Scene);
+    }
+
+    [Fact]
+    public void Offline_with_ads_that_need_no_network_the_splash_opens_the_menu_as_ever()
+    {
+        using var m = new MenuHost("Splash", r => r.Application.Reachability = () => NetworkReachability.NotReachable);
+        m.Host.RunSeconds(3.2f);
+        m.Host.RunFrames(2);
+        Assert.Equal("MainMenu", m.Scene);
+        Assert.False(AdsController._instance!.ConnectionAvailable);
+        Assert.False(menumanager.instance!.ConnectionPanel!.ActiveSelf);
+        Assert.Equal(1f, m.Runtime.Time.TimeScale);
     }
 
     [Fact]
