@@ -3,7 +3,7 @@ using Swerve.Engine;
 
 namespace Swerve.Desktop.Cli;
 
-public enum ScriptAction { Down, Move, Up, Key, Shot, Quit, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick }
+public enum ScriptAction { Down, Move, Up, Key, Shot, Quit, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick, Type }
 
 /// <summary>One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot.</summary>
 /// <summary>
@@ -110,6 +110,10 @@ public static class ScriptParser
                 var (sx, sy) = (Number(1), Number(2));
                 if (sx is < -1f or > 1f || sy is < -1f or > 1f) throw Bad("a stick's position runs from -1 to 1");
                 return new ScriptEvent(time, ScriptAction.Stick, number, sx, sy, Stick: stick);
+            case "type":
+                // The rest of the line, as typed; at least one character.
+                if (args.Length == 0) throw Bad("type takes the text to type");
+                return new ScriptEvent(time, ScriptAction.Type, number, Path: string.Join(' ', args));
             case "shot":
                 Count(1);
                 return new ScriptEvent(time, ScriptAction.Shot, number, Path: args[0]);
@@ -117,7 +121,7 @@ public static class ScriptParser
                 Count(0);
                 return new ScriptEvent(time, ScriptAction.Quit, number);
             default:
-                throw Bad($"unknown action \"{parts[1]}\" (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, shot, quit)");
+                throw Bad($"unknown action \"{parts[1]}\" (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, type, shot, quit)");
         }
     }
 }

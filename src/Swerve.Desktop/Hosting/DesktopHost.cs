@@ -180,6 +180,7 @@ public sealed class DesktopHost
     {
         var input = _runtime.Input;
         _gamepad.Feed(input.Pad);
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) input.Type(char.ConvertFromUtf32(c));
         var p = WindowPointer.ToGame(Raylib.GetMousePosition(), _runtime.Screen.Height);
         // Only report what changed, so a still mouse never overrides a script's pointer.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);

@@ -58,6 +58,7 @@ public sealed class ScriptPlayer
                 case ScriptAction.PadDown: runtime.Input.Pad.ButtonDown(e.Button); break;
                 case ScriptAction.PadUp: runtime.Input.Pad.ButtonUp(e.Button); break;
                 case ScriptAction.Stick: runtime.Input.Pad.SetStick(e.Stick, new Vector2(e.X, e.Y)); break;
+                case ScriptAction.Type: runtime.Input.Type(e.Path!); break;
                 case ScriptAction.Shot: PendingShots.Add(e.Path!); break;
                 case ScriptAction.Quit: QuitAfterFrame = true; break;
             }

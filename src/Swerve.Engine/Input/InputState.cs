@@ -71,14 +71,25 @@ public sealed class InputState
         return Pad.Navigated();
     }
 
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>Characters typed in this frame, in order.</summary>
+    public string TypedText => _typed.ToString();
+
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>A text field is being typed into: Space is a character then, not a press of the main button.</summary>
+    public bool TextEntry { get; set; }
+
     /// <summary>Enter, Space or the pad's A: the focused or main button.</summary>
-    public bool SubmitPressed => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space) || Pad.GetButtonDown(PadButton.A);
+    public bool SubmitPressed => GetKeyDown(Key.Enter) || (GetKeyDown(Key.Space) && !TextEntry) || Pad.GetButtonDown(PadButton.A);
     /// <summary>Escape or the pad's B: back.</summary>
     public bool CancelPressed => GetKeyDown(Key.Escape) || Pad.GetButtonDown(PadButton.B);
 
     internal void EndFrame()
     {
         Pad.EndFrame();
+        if (_typed.Length > 0) _typed.Clear();
         PointerPressed = false;
         PointerReleased = false;
         if (_keysDown.Count > 0) _keysDown.Clear();
@@ -99,5 +110,6 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static GamepadState pad => S.Pad;
+    public static string inputString => S.TypedText;
     public static NavDirection Navigated() => S.Navigated();
 }

@@ -45,14 +45,8 @@ public sealed class Shootout : Component
         share = this;
         TwoPlayers = P.GetInt(Keys.ShootoutPlayers) == 2;
         Skill = ComputerShooter.SkillFor(P.GetInt(Keys.LevelUnlock));
-        Names[0] = StoredName(Keys.ShootoutName1, PlayerOne);
-        Names[1] = TwoPlayers ? StoredName(Keys.ShootoutName2, PlayerTwo) : Computer;
-    }
-
-    private static string StoredName(string key, string fallback)
-    {
-        var name = P.GetString(key).Trim();
-        return name.Length == 0 ? fallback : name;
+        Names[0] = Menu.NameEditor.StoredName(Keys.ShootoutName1, PlayerOne);
+        Names[1] = TwoPlayers ? Menu.NameEditor.StoredName(Keys.ShootoutName2, PlayerTwo) : Computer;
     }
 
     protected override void Start()

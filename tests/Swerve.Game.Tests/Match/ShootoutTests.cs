@@ -196,3 +196,52 @@ public sealed class ShootoutTests
         Assert.Equal(cash, store.GetInt("score"));
     }
 }
+
+public sealed class ShootoutNamesTests
+{
+    private static void Type(MenuHost m, string text)
+    {
+        m.Runtime.Input.Type(text);
+        m.Host.RunFrame();
+    }
+
+    [Fact]
+    public void The_players_names_are_typed_on_the_shootout_card_stored_and_shown_on_the_board()
+    {
+        using var m = new MenuHost(keys: [("startgame", 1)]);
+        m.Menu.OpenPanel("mode");
+        m.Host.RunFrame();
+        m.Menu.modeSelection("shootout");
+        m.Host.RunFrame();
+        m.Press("ShootoutName1");
+        var panel = m.Runtime.FindObject("NamePanel")!;
+        Assert.True(panel.ActiveSelf);
+        // Letters are upper-cased, a space is a letter here and not OK, Backspace takes the last off.
+        Type(m, "ana");
+        Type(m, " b");
+        m.Key(Key.Backspace);
+        Type(m, "é!7");
+        Assert.True(panel.ActiveSelf);
+        m.Key(Key.Enter);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("ANA 7", m.Store.GetString("shootoutname1"));
+        Assert.Equal("ANA 7", m.Button("ShootoutName1").GameObject.GetComponentInChildren<UiLabel>()!.Text);
+
+        // Escape keeps the old name; an emptied name is the default again.
+        m.Press("ShootoutName2");
+        Type(m, "zed");
+        m.Key(Key.Escape);
+        Assert.Equal("", m.Store.GetString("shootoutname2"));
+        Assert.Equal("PLAYER 2", m.Button("ShootoutName2").GameObject.GetComponentInChildren<UiLabel>()!.Text);
+        m.Press("ShootoutName2");
+        Type(m, "bo");
+        m.Key(Key.Enter);
+        Assert.Equal("BO", m.Store.GetString("shootoutname2"));
+        Assert.False(m.Runtime.Input.TextEntry);
+
+        m.Press("ShootoutTwo");
+        m.Host.RunUntil(() => Shootout.share != null, 60 * 10);
+        m.Host.RunFrames(2);
+        Assert.Equal(["ANA 7", "BO"], Shootout.share!.Names);
+    }
+}
