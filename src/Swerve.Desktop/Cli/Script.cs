@@ -81,6 +81,13 @@ public static class ScriptParser
                 throw Bad($"\"{args[k]}\" is not a number");
             return v;
         }
+        // A name of the enumeration, in any case; its first member (None) and numbers are not names.
+        T Named<T>(string what) where T : struct, Enum
+        {
+            if (!Enum.TryParse<T>(args[0], ignoreCase: true, out var v) || Convert.ToInt32(v, CultureInfo.InvariantCulture) == 0 || char.IsAsciiDigit(args[0][0]))
+                throw Bad($"\"{args[0]}\" is not {what} (one of {string.Join(", ", Enum.GetNames<T>().Skip(1))})");
+            return v;
+        }
         switch (parts[1])
         {
             case "down" or "move" or "up":
@@ -89,16 +96,12 @@ public static class ScriptParser
                 return new ScriptEvent(time, action, number, Number(0), Number(1));
             case "key" or "keydown" or "keyup":
                 Count(1);
-                if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || char.IsAsciiDigit(args[0][0]))
-                    throw Bad($"\"{args[0]}\" is not a key (one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
                 var keyAction = parts[1] switch { "key" => ScriptAction.Key, "keydown" => ScriptAction.KeyDown, _ => ScriptAction.KeyUp };
-                return new ScriptEvent(time, keyAction, number, Key: key);
+                return new ScriptEvent(time, keyAction, number, Key: Named<Key>("a key"));
             case "pad" or "paddown" or "padup":
                 Count(1);
-                if (!Enum.TryParse<PadButton>(args[0], ignoreCase: true, out var button) || button == PadButton.None || char.IsAsciiDigit(args[0][0]))
-                    throw Bad($"\"{args[0]}\" is not a pad button (one of {string.Join(", ", Enum.GetNames<PadButton>().Skip(1))})");
                 var padAction = parts[1] switch { "pad" => ScriptAction.Pad, "paddown" => ScriptAction.PadDown, _ => ScriptAction.PadUp };
-                return new ScriptEvent(time, padAction, number, Button: button);
+                return new ScriptEvent(time, padAction, number, Button: Named<PadButton>("a pad button"));
             case "stick":
                 Count(3);
                 var stick = args[0].ToLowerInvariant() switch
