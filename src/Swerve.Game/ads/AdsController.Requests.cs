@@ -73,7 +73,12 @@ public sealed partial class AdsController
         var request = _rewarded;
         if (request == null || (network != null && request.Via != network)) return;
         _rewarded = null;
-        if (request.Earned) return;
+        if (request.Earned)
+        {
+            // Closed long after it was earned: the card says again what was paid, now that the video is gone.
+            if (Notice is { IsShown: false } notice) notice.ShowOutcome(RewardOutcome.Granted, request.Gives);
+            return;
+        }
         LastRewardOutcome = outcome;
         Notice?.ShowOutcome(outcome, request.Gives);
     }

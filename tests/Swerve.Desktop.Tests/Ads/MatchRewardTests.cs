@@ -162,7 +162,9 @@ public sealed class MatchRewardTests
         Assert.False(notice.IsShown && notice.Title.StartsWith("Watch", StringComparison.Ordinal), notice.Title);
         run.Network.Close();
         run.Host.RunFrames(2);
-        Assert.False(notice.IsShown && notice.Title.StartsWith("Watch", StringComparison.Ordinal), notice.Title);
+        // Once the video is gone, the card says what it paid.
+        Assert.True(notice.IsShown);
+        Assert.Equal("Reward earned: 3 extra shots", notice.Title);
         Assert.Equal(5, AdRun.Match.totalShots);
     }
 

@@ -17,7 +17,19 @@ public sealed class TestAdSettingsTests
         Assert.Equal("boots", s.Identifiers.RequestKeyword);
     }
 
+    [Fact]
+    public void The_interstitial_gap_is_three_minutes_unless_set_and_the_test_networks_need_no_network_unless_told()
+    {
+        var s = TestAdSettings.From([], []);
+        Assert.Equal((180.0, false, false), (s.Identifiers.InterstitialGapSeconds, s.Main.NeedsNetwork, s.Video.NeedsNetwork));
+        s = TestAdSettings.From([new("ads.interstitial-gap", "45")], ["main.needs-network=true"]);
+        Assert.Equal((45.0, true, false), (s.Identifiers.InterstitialGapSeconds, s.Main.NeedsNetwork, s.Video.NeedsNetwork));
+        Assert.Equal(0.0, TestAdSettings.From([], ["interstitial-gap=0"]).Identifiers.InterstitialGapSeconds);
+    }
+
     [Theory]
+    [InlineData("interstitial-gap=-5", "seconds from 0")]
+    [InlineData("needs-network=sometimes", "true or false")]
     [InlineData("fill=2", "from 0 to 1")]
     [InlineData("delay=-1", "seconds from 0")]
     [InlineData("length=NaN", "wants a number")]

@@ -34,6 +34,22 @@ public sealed class OfflineSessionTests
         Assert.False(AdRun.Ads.ConnectionAvailable);
     }
 
+    [Theory]
+    [InlineData("", "MainMenu")]
+    [InlineData("needs-network=true", "Splash")]
+    [InlineData("video.needs-network=true", "Splash")]
+    public void Offline_the_splash_waits_only_for_an_ad_network_that_needs_the_internet(string ads, string sceneAfterTenSeconds)
+    {
+        using var run = new AdRun(ads, "Splash");
+        run.Runtime.Application.Reachability = () => NetworkReachability.NotReachable;
+        run.RunSeconds(10f);
+        Assert.Equal(sceneAfterTenSeconds, run.Runtime.Scenes.ActiveName);
+        Assert.Equal(sceneAfterTenSeconds == "Splash", run.Runtime.FindObject("ConnectionPanel") != null);
+        run.Runtime.Application.Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        run.RunSeconds(3.5f);
+        Assert.Equal("MainMenu", run.Runtime.Scenes.ActiveName);
+    }
+
     [XvfbFact]
     public void Offline_the_window_reaches_the_menu_and_says_no_video_is_available()
     {
