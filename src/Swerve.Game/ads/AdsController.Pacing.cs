@@ -12,9 +12,6 @@ public sealed partial class AdsController
     /// <summary>Interstitials shown in this run (after the gap let them through), on either network.</summary>
     public int InterstitialsShown { get; private set; }
 
-    /// <summary>Real seconds of the run at which the last full-window ad (of any kind) opened or closed; null before the first.</summary>
-    public float? LastFullWindowAd => _lastFullWindowAd;
-
     /// <summary>
     /// Whether an interstitial may go up now: not while another full-window ad is up, not within the gap of the last
     /// one (rewarded videos count too) and not in the run's first gap. A gap of 0 lets every one through.

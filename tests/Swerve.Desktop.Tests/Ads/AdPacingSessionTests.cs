@@ -74,6 +74,8 @@ public sealed class AdPacingSessionTests(ITestOutputHelper output)
             output?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ad.Up,6:0.0} s - {ad.Down,6:0.0} s  {ad.Format}"));
         output?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ended at {p.Now:0.0} s"));
         Assert.True(p.Now >= 560, $"the session ended early, at {p.Now:0} s");
+        // The controller counts the same interstitials the player saw.
+        Assert.Equal(p.Ads.Count(a => a.Interstitial), AdRun.Ads.InterstitialsShown);
         return p.Ads;
     }
 
