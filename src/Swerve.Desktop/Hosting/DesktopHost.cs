@@ -119,7 +119,6 @@ public sealed class DesktopHost
             TrackFocus();
             FeedWindowInput();
             _script?.BeforeFrame(clock.Now, _runtime, OnHostKey);
-            audio?.Tick();
 
             _runtime.StepFrame(clock.Delta);
             stats.Stepped();

@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Ads;
+using Swerve.Game.Keeper;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -26,6 +27,7 @@ public sealed partial class GamePlay
             Show(pausePanel, false);
             Time.timeScale = 1f;
         }
+        MatchSound.share?.FollowPause();
     }
 
     public void Retry() => SceneManager.LoadScene(SceneManager.ActiveSceneName);
