@@ -13,6 +13,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Frames the sound library keeps per stream buffer half (about 46 ms at 44.1 kHz).</summary>
     private const int StreamBufferFrames = 2048;
+    /// <summary>What the sound server is asked to keep queued: enough to ride out a busy machine, short enough for a kick.</summary>
+    private const int ServerBufferMilliseconds = 80;
     /// <summary>The mixer the device thread reads; one device, one mixer.</summary>
     private static volatile AudioMixer? s_playing;
 
@@ -30,6 +32,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         SoundOutput.QuietLibraryErrors();
+        SoundOutput.DeeperServerBuffer(ServerBufferMilliseconds);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

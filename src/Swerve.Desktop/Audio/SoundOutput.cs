@@ -36,6 +36,20 @@ internal static class SoundOutput
         catch (SocketException) { return false; }
     }
 
+    /// <summary>
+    /// Asks a PulseAudio server for a deeper buffer than the sound library's low-latency default (some 30 ms), which a
+    /// busy machine lets run dry; a player's own PULSE_LATENCY_MSEC wins.
+    /// </summary>
+    public static void DeeperServerBuffer(int milliseconds)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC") != null) return;
+        // The server's client library reads the process's own environment, which Environment.Set... does not reach.
+        SetEnv("PULSE_LATENCY_MSEC", milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
     /// <summary>Makes ALSA's error printer a no-op for the run; a failure still shows as no device, in our one line.</summary>
     public static unsafe void QuietLibraryErrors()
     {
