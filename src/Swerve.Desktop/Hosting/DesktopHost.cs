@@ -19,6 +19,7 @@ public sealed class DesktopHost
     private GameRuntime _runtime = null!;
     private bool _focused;
     private bool _pausedByFocus;
+    private readonly List<Key> _keysPressedNow = new();
 
     private readonly Game.Replay.ShotTake? _replay;
 
@@ -47,6 +48,10 @@ public sealed class DesktopHost
             var (width, height) = _options.WindowSize
                 ?? (_replay != null ? (_replay.ScreenWidth, _replay.ScreenHeight) : (DesktopWindow.StartWidth, DesktopWindow.StartHeight));
             DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null, width: width, height: height);
+            ButtonEvents.Listen();
+            Log.Info(ButtonEvents.Listening
+                ? "pointer: every press and release read as the window system delivers it"
+                : "pointer: presses read once a frame (the window system's button events are out of reach here)");
         }
         catch (StartupFailure e)
         {
@@ -185,23 +190,53 @@ public sealed class DesktopHost
 
     private void FeedWindowInput()
     {
-        var input = _runtime.Input;
-        var p = WindowPointer.ToGame(Raylib.GetMousePosition(), _runtime.Screen.Height);
-        // Only report what changed, so a still mouse never overrides a script's pointer.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
-        else if (Raylib.GetMouseDelta() != Vector2.Zero) input.PointerMove(p);
+        FeedPointer(_runtime.Input);
+        FeedKeys(_runtime.Input);
+    }
 
-        foreach (var (key, raylibKey) in KeyMap.All)
+    private void FeedPointer(InputState input)
+    {
+        var height = _runtime.Screen.Height;
+        var p = WindowPointer.ToGame(Raylib.GetMousePosition(), height);
+        // Only report what changed, so a still mouse never overrides a script's pointer.
+        if (!ButtonEvents.Listening)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+            else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+            else if (Raylib.GetMouseDelta() != Vector2.Zero) input.PointerMove(p);
+            return;
+        }
+        // Each edge at the point it happened. A frame takes one press and the release after it (a click inside one
+        // frame stays a click); a press after a release waits for the next frame, which would otherwise hide the release.
+        bool pressed = false, released = false;
+        while (ButtonEvents.TryPeek(out var edge) && !(edge.Down ? pressed || released : released))
+        {
+            ButtonEvents.Next();
+            var at = WindowPointer.ToGame(edge.Window, height);
+            if (edge.Down) input.PointerDown(at);
+            else input.PointerUp(at);
+            (pressed, released) = (pressed || edge.Down, released || !edge.Down);
+        }
+        // Only a real movement moves the game's pointer: a still mouse never overrides a script's pointer.
+        if (!released && (pressed || Raylib.GetMouseDelta() != Vector2.Zero)) input.PointerMove(p);
+    }
+
+    private void FeedKeys(InputState input)
+    {
+        // Raylib queues every key press, also one let go within the same frame, which its key state never shows.
+        var pressedNow = _keysPressedNow;
+        pressedNow.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (key, raylibKey) in KeyMap.All)
             {
+                if ((int)raylibKey != code) continue;
                 // Alt+Enter is the window's (fullscreen), not a press of the game's main button.
                 if (!(key == Key.Enter && AltHeld())) input.KeyDown(key);
                 OnHostKey(key);
+                pressedNow.Add(key);
             }
-            else if (Raylib.IsKeyReleased(raylibKey)) input.KeyUp(key);
-        }
+        foreach (var (key, raylibKey) in KeyMap.All)
+            if (Raylib.IsKeyReleased(raylibKey) || (pressedNow.Contains(key) && Raylib.IsKeyUp(raylibKey))) input.KeyUp(key);
     }
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

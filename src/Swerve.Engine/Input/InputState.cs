@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly HashSet<Key> _keysUp = new();
 
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Where the pointer went down last: a drag starts there, even when the frame first sees it farther on.</summary>
+    public Vector2 PointerPressPosition { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -29,11 +31,15 @@ public sealed class InputState
     /// <summary>The pointer calls the host made for this frame, in order: what a replay feeds back.</summary>
     public IReadOnlyList<PointerSample> FrameCalls => _calls;
 
-    /// <summary>The pointer went down at <paramref name="position"/> in this frame.</summary>
+    /// <summary>
+    /// The pointer went down at <paramref name="position"/> in this frame. A press and a release in the same frame
+    /// both stand: the frame sees a click (pressed and released, not held).
+    /// </summary>
     public void PointerDown(Vector2 position)
     {
         _calls.Add(new PointerSample(PointerCall.Down, position));
         PointerPosition = position;
+        PointerPressPosition = position;
         PointerPressed = true;
         PointerHeld = true;
     }
@@ -113,6 +119,8 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerReleased;
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
+    /// <summary>Where the button went down last, which the pointer may have left within the same frame.</summary>
+    public static Vector3 mousePressPosition => new(S.PointerPressPosition, 0f);
     public static int touchCount => S.TouchCount;
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKey(Key key) => S.GetKey(key);

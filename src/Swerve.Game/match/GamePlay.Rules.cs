@@ -23,11 +23,19 @@ public sealed partial class GamePlay
     /// <summary>One of the match's end cards is up.</summary>
     public bool EndCardShown => Shown(completePanel) || Shown(failPanel) || Shown(finishPanel) || Shown(shootoutPanel);
 
+    /// <summary>
+    /// Play is on: the walk-in is over, PLAY has closed the start card and no card or panel stands over the pitch,
+    /// so a swipe may kick.
+    /// </summary>
+    public bool AcceptsKicks => PlayStarted && !walkingIn && !isPause && !Shown(levelSelectionStartPanel) && !Shown(pausePanel) && !EndCardShown
+        && !Shown(RewardPanel) && !Shown(VideoAdPanel) && !Shown(ConnectionPanel);
+
     protected override void Update()
     {
         var mode = P.Mode;
         var player = ShownPlayer;
         ConnectionGate();
+        if (Input.GetKeyDown(Key.P)) PauseKey();
         if (!startTrue)
         {
             Show(At(ShootAI.shareAI?.playerToShoot ?? [], player));

@@ -18,16 +18,20 @@ public static partial class MainMenuScene
         var root = MenuUi.Page(b.Canvas, "SettingPanel", "SETTINGS", b.Act(() => m.OpenPanel("back")), out var page);
         var card = MenuUi.Card(root, "SettingsCard", new(0.5f, 0.56f), new(1100f, 860f));
 
-        var music = Switch(card, "Music", "MUSIC", UiIcon.Music, 0.146f, b.Act(() => m.SettingControl("ismusic")), out var musicOn);
-        var sound = Switch(card, "Sound", "SOUND", UiIcon.Sound, 0.271f, b.Act(() => m.SettingControl("issound")), out var soundOn);
+        var music = Switch(card, "Music", "MUSIC", UiIcon.Music, 0.11f, b.Act(() => m.SettingControl("ismusic")), out var musicOn);
+        var sound = Switch(card, "Sound", "SOUND", UiIcon.Sound, 0.225f, b.Act(() => m.SettingControl("issound")), out var soundOn);
         (m.musicON, m.soundON) = (musicOn, soundOn);
+        AimGuideSwitch? aim = null;
+        var aimButton = Switch(card, "AimGuide", "AIM GUIDE", UiIcon.Target, 0.34f, b.Act(() => aim!.Toggle()), out var aimOn);
+        aim = aimButton.GameObject.AddComponent<AimGuideSwitch>();
+        aim.On = aimOn;
 
         var volumes = new List<UiButton>();
-        volumes.AddRange(Volume(b, card, "Master", "MASTER", Keys.MasterVolume, 0.39f));
-        volumes.AddRange(Volume(b, card, "MusicVolume", "MUSIC", Keys.MusicVolume, 0.474f));
-        volumes.AddRange(Volume(b, card, "Effects", "EFFECTS", Keys.EffectsVolume, 0.558f));
+        volumes.AddRange(Volume(b, card, "Master", "MASTER", Keys.MasterVolume, 0.44f));
+        volumes.AddRange(Volume(b, card, "MusicVolume", "MUSIC", Keys.MusicVolume, 0.518f));
+        volumes.AddRange(Volume(b, card, "Effects", "EFFECTS", Keys.EffectsVolume, 0.596f));
 
-        const float graphicsY = 0.669f;
+        const float graphicsY = 0.69f;
         Row(card, "Graphics", "GRAPHICS", UiIcon.Settings, graphicsY);
         var names = QualityLevels.Names;
         var levels = new UiButton[names.Length];
@@ -38,14 +42,14 @@ public static partial class MainMenuScene
                 new(200f, 86f), b.Act(() => m.quialitySetting(level)), MenuUi.Slate);
         }
         card.GameObject.AddComponent<QualityChoice>().Buttons = levels;
-        MenuUi.Text(card, "GraphicsHint", "Lower levels draw fewer details and run faster on older computers.", 24f, new(0.5f, 0.739f), new(1000f, 36f));
+        MenuUi.Text(card, "GraphicsHint", "Lower levels draw fewer details and run faster on older computers.", 24f, new(0.5f, 0.765f), new(1000f, 36f));
 
         var privacy = Ui.Button(card, "PrivacyLink", "PRIVACY POLICY", new(0.3f, 0.87f), new(420f, 90f), b.Act(() => m.Btn_ftn("privacy")), MenuUi.Slate, UiIcon.Shield);
         var rate = Ui.Button(card, "RateLink", "RATE US", new(0.7f, 0.87f), new(420f, 90f), b.Act(() => m.Btn_ftn("rateus")), MenuUi.Slate, UiIcon.Heart);
         foreach (var link in new[] { privacy, rate })
             if (link.GetComponentInChildren<UiLabel>() is { } text) (text.FontSize, text.Offset) = (32f, new(16f, 0f));
 
-        var list = new List<UiButton> { music, sound };
+        var list = new List<UiButton> { music, sound, aimButton };
         list.AddRange(volumes);
         list.AddRange(levels);
         list.Add(privacy);
@@ -93,6 +97,26 @@ public static partial class MainMenuScene
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.8f, 0.5f), new(70f, 70f), Color.White, 35f); });
         on = onLook.GameObject;
         return button;
+    }
+}
+
+/// <summary>The aim guide's switch: shows the stored choice and stores a change (2 off, 1 on).</summary>
+public sealed class AimGuideSwitch : Component
+{
+    public GameObject? On;
+
+    protected override void OnEnable() => Show();
+
+    public void Toggle()
+    {
+        Progress.Progress.SetInt(Progress.Keys.AimGuide, Shot.AimGuide.Wanted ? 2 : 1);
+        Show();
+    }
+
+    private void Show()
+    {
+        var wanted = Shot.AimGuide.Wanted;
+        if (On != null && On.ActiveSelf != wanted) On.SetActive(wanted);
     }
 }
 

@@ -4,7 +4,7 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Menu;
 
-/// <summary>The music and sound switches flip what the player sees and store it; the quality buttons store and apply.</summary>
+/// <summary>The music, sound and aim guide switches flip what the player sees and store it; the quality buttons store and apply.</summary>
 public sealed class SettingsTests
 {
     private static MenuHost Settings(params (string, object)[] keys)
@@ -58,6 +58,22 @@ public sealed class SettingsTests
         Assert.Equal(0, m.Runtime.Application.QualityLevel);
     }
 
+    [Theory]
+    [InlineData(0, true, 2)]
+    [InlineData(1, true, 2)]
+    [InlineData(2, false, 1)] // stored as off: shown off, and the first press turns it on
+    public void The_aim_guide_switch_shows_the_stored_choice_on_by_default_and_stores_each_press(int stored, bool shownOn, int afterPress)
+    {
+        using var m = Settings(("aimguide", stored));
+        var on = m.Runtime.Objects.Single(o => o.Name == "AimGuideON");
+        Assert.Equal(shownOn, on.ActiveSelf);
+        m.Press("AimGuideSwitch");
+        Assert.Equal(afterPress, m.Store.GetInt("aimguide"));
+        Assert.Equal(afterPress == 1, on.ActiveSelf);
+        m.Press("AimGuideSwitch");
+        Assert.Equal(afterPress == 1 ? 2 : 1, m.Store.GetInt("aimguide"));
+    }
+
     [Fact]
     public void Arrow_keys_and_enter_reach_every_setting()
     {
@@ -65,6 +81,9 @@ public sealed class SettingsTests
         m.Key(Key.Down);
         m.Key(Key.Enter);
         Assert.Equal(2, m.Store.GetInt("sound"));
+        m.Key(Key.Down);
+        m.Key(Key.Enter);
+        Assert.Equal(2, m.Store.GetInt("aimguide"));
         // Past the six volume steps to the third quality level.
         for (var i = 0; i < 9; i++) m.Key(Key.Down);
         m.Key(Key.Space);
@@ -75,6 +94,8 @@ public sealed class SettingsTests
     public void The_volume_steps_are_reached_with_the_arrow_keys_and_move_a_volume_by_ten()
     {
         using var m = Settings();
+        // Past the sound and aim guide switches to the master volume's step down.
+        m.Key(Key.Down);
         m.Key(Key.Down);
         m.Key(Key.Down);
         m.Key(Key.Enter);
