@@ -69,14 +69,17 @@ public sealed class LevelResultTests
         var wonAt = m.Runtime.Time.Time;
         Assert.Equal(3, m.Runtime.Store.GetInt("star"));
 
-        // Then the player keeps kicking until nothing is left.
-        for (var kicks = 0; kicks < 3 && m.Runtime.Time.Time < wonAt + 5f; kicks++)
+        // Then the player swipes on: the first press ends the celebration, the card comes at once, and no swipe
+        // kicks under it.
+        m.Host.RunUntil(() => !m.Shoot._isShoot, 600);
+        for (var kicks = 0; kicks < 3; kicks++)
         {
-            m.Host.RunUntil(() => !m.Shoot._isShoot, 600);
-            m.SwipeFromBall(up: 200f);
+            Assert.False(m.SwipeFromBall(up: 200f), "a swipe kicked after the level was won");
+            m.Host.RunFrame();
+            Assert.True(Play.completePanel!.ActiveSelf, "a press did not end the celebration");
         }
+        Assert.True(m.Runtime.Time.Time < wonAt + 7f, "the celebration ran its whole length");
         m.Host.RunUntil(() => m.Runtime.Time.Time >= wonAt + 7.2f, 1000);
-        Assert.True(Play.totalShots < 3, $"the later kicks were not counted: {Play.totalShots} shots left");
         Assert.Equal(3, m.Runtime.Store.GetInt("star"));
         Assert.Equal(3, m.Runtime.Store.GetInt("levelselectedstar0"));
         Assert.Equal(1, m.Runtime.Store.GetInt("level_unlock"));

@@ -14,7 +14,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "8e1acd691fcb08f8";
+    private const string ExpectedHash = "3cab74a63da7ae4f";
 
     private sealed class BallRecorder : Component
     {
@@ -50,9 +50,9 @@ public sealed class ReferenceKickTests
     public enum Kick { KeeperSave, WallBlock, LongFreeKick }
 
     [Theory]
-    [InlineData(Kick.KeeperSave, "daca5cf19575183d")]
-    [InlineData(Kick.WallBlock, "04e899e02882ab1d")]
-    [InlineData(Kick.LongFreeKick, "3dc6530608480620")]
+    [InlineData(Kick.KeeperSave, "e1df7c538cf9ff5d")]
+    [InlineData(Kick.WallBlock, "71168365f3d2f33c")]
+    [InlineData(Kick.LongFreeKick, "0d1f1e8ab7e1bdc8")]
     public void The_reference_kicks_against_the_keeper_and_the_wall_and_from_range_fly_their_recorded_paths(Kick kick, string expected)
     {
         var (mode, spot, drag) = kick switch

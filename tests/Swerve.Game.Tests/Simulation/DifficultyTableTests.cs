@@ -61,7 +61,7 @@ public sealed class DifficultyTableTests(ITestOutputHelper output)
     {
         var o = new SimulationOptions
         {
-            Mode = Modes.Practice, Level = level, Shots = 320, Seed = 40 + level, Hz = [60], Threads = 4, ShotsPerWorld = 80,
+            Mode = Modes.Practice, Level = level, Shots = 960, Seed = 40 + level, Hz = [60], Threads = 4, ShotsPerWorld = 80,
             FollowToReset = false, OnTarget = true,
         };
         var zones = Report.Zones(SimulationRunner.Run(o).ByHz[60]).ToDictionary(z => z.Name.Trim());
