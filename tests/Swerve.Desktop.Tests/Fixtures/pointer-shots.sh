@@ -6,7 +6,7 @@
 # game logs (its log goes to FOLDER/log.txt), never for a fixed stretch of time; a wait gives up after 60 s.
 game=$1; dir=$2; step=$3; bx=$4; by=$5; sx=$6; sy=$7; px=$8; py=$9; shift 9; gestures=$1
 cd "$dir" || exit 2
-printf '0.5 shot ready.png\n100000 quit\n' > wait.script
+printf '0.5 shot ready.png\n86000 quit\n' > wait.script
 dotnet "$game" --start GamePlay --set mode=penalty --fixed-step "$step" --data-dir "$dir/data" --ads fill=0 \
     --script wait.script 2> log.txt &
 game_pid=$!

@@ -26,8 +26,9 @@ public sealed class FrozenFolderSessionTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         if (!Chattr("+i") || !Chattr("-i")) return; // needs chattr on a file system that supports it (root on ext4)
-        var info = new ProcessStartInfo(XvfbRun.Path!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = _folder };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
+        using var display = new VirtualDisplay();
+        var info = display.Use(new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = _folder });
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Swerve.dll"),
                      "--start", "GamePlay", "--set", "mode=practice", "--fixed-step", "0.0166667", "--ads", "fill=0",
                      "--data-dir", Data, "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", "frozen-practice.script") })
             info.ArgumentList.Add(a);
