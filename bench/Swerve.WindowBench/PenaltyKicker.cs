@@ -38,7 +38,9 @@ internal sealed class PenaltyKicker
         if (play == null || shooter == null) return;
         if (!_started)
         {
+            // SKIP the walk-in, then PLAY once the start card is up: no swipe kicks before.
             play.SkipButton();
+            if (play.levelSelectionStartPanel?.ActiveSelf != true) return;
             play.CloseStartPanel();
             _started = true;
         }

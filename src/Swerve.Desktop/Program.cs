@@ -12,7 +12,8 @@ try
         return 0;
     }
     var script = options.ScriptPath is { } path ? ScriptParser.ParseFile(path) : [];
-    return new DesktopHost(options, script).Run();
+    var replay = options.ReplayPath is { } file ? ReplayFile.Read(file) : null;
+    return new DesktopHost(options, script, replay).Run();
 }
 catch (UsageException e)
 {

@@ -43,6 +43,9 @@ public sealed class ShotWorld : IDisposable
         _host.Runtime.Scenes.LoadNow("GamePlay");
         _host.RunFrames(2);
         var play = GamePlay.instance!;
+        // As a player starts: SKIP the walk-in, then PLAY on the start card; no swipe kicks before.
+        play.SkipButton();
+        _host.RunFrames(2);
         play.CloseStartPanel();
         play.GrantShots(Endless);
         if (level is { } l)

@@ -4,7 +4,7 @@ using Swerve.Tools.SoundGen.Dsp;
 using Swerve.Tools.SoundGen.Sounds;
 
 // Usage: dotnet run -c Release --project tools/SoundGen [-- <Resources folder>]
-// Writes the game's fourteen sounds under Resources/Sound and prints each one's length, peak and loudness.
+// Writes the game's sounds under Resources/Sound and prints each one's length, peak and loudness.
 var root = args.Length > 0 ? args[0] : FindResources();
 var folder = Path.Combine(root, "Sound");
 Directory.CreateDirectory(folder);
@@ -27,6 +27,10 @@ var sounds = new (SOUND_NAME Name, Func<Sound> Make, double Loudness, double Cei
     (SOUND_NAME.BG_Crowd, Crowd.Bed, -23, -8),
     (SOUND_NAME.BG_Menu, Themes.Anthem, -16, -1.5),
     (SOUND_NAME.BG_Menu1, Themes.Fast, -16, -1.5),
+    (SOUND_NAME.GoalKeeper_Parry, Effects.Parry, -19, -4),
+    (SOUND_NAME.Crowd_Save, Crowd.Save, -15, -3),
+    (SOUND_NAME.Sting_Level_Won, Stings.LevelWon, -16, -3),
+    (SOUND_NAME.Sting_Level_Failed, Stings.LevelFailed, -17, -3),
 };
 
 var only = Environment.GetEnvironmentVariable("SOUNDGEN_ONLY");

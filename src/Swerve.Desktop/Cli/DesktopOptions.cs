@@ -18,6 +18,8 @@ public sealed class DesktopOptions
           --quality LEVEL      low, medium or high for this run (default: the stored setting)
           --setting NAME=VALUE override a line of swerve.settings (repeatable)
           --ads LIST           test ads: fill=1,delay=0.5,fail=0,showfail=0,length=5 (main./video. for one network)
+          --replay FILE        play a saved replay (a goal's .swr file) in the window, then quit
+          --size WxH           open the window at this size (default 1280x720, a replay's own size)
           --help               show this text
         Script actions: down X Y | move X Y | up X Y | key NAME | shot PATH | quit
         """;
@@ -35,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>The --ads values in order; later items win over earlier ones and over the settings file.</summary>
     public List<string> Ads { get; } = new();
     public bool ShowHelp { get; private set; }
+    public string? ReplayPath { get; private set; }
+    /// <summary>The window's size at start; null for the default (or a replay's own).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>Reads the arguments; both "--name value" and "--name=value" work.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -100,6 +105,12 @@ public sealed class DesktopOptions
                 case "--quality":
                     o.Quality = ParseQuality(Value());
                     break;
+                case "--replay":
+                    o.ReplayPath = NonEmpty(name, Value());
+                    break;
+                case "--size":
+                    o.WindowSize = ParseSize(Value());
+                    break;
                 default:
                     throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
@@ -109,6 +120,15 @@ public sealed class DesktopOptions
 
     private static string NonEmpty(string name, string value)
         => value.Length > 0 ? value : throw new UsageException($"{name} needs a non-empty value");
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 8192 && h is >= 180 and <= 8192)
+            return (w, h);
+        throw new UsageException($"--size wants WIDTHxHEIGHT from 320x180 to 8192x8192, got \"{text}\"");
+    }
 
     private static int ParseQuality(string text)
     {

@@ -19,10 +19,14 @@ public sealed class DesktopHost
     private GameRuntime _runtime = null!;
     private bool _focused;
     private bool _pausedByFocus;
+    private readonly List<Key> _keysPressedNow = new();
 
-    public DesktopHost(DesktopOptions options, IReadOnlyList<ScriptEvent> script)
+    private readonly Game.Replay.ShotTake? _replay;
+
+    public DesktopHost(DesktopOptions options, IReadOnlyList<ScriptEvent> script, Game.Replay.ShotTake? replay = null)
     {
         _options = options;
+        _replay = replay;
         _script = script.Count > 0 ? new ScriptPlayer(script) : null;
     }
 
@@ -45,8 +49,14 @@ public sealed class DesktopHost
             using (GlxCheck.Connect())
             {
                 DisplayProbe.Require();
-                DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null);
+                var (width, height) = _options.WindowSize
+                    ?? (_replay != null ? (_replay.ScreenWidth, _replay.ScreenHeight) : (DesktopWindow.StartWidth, DesktopWindow.StartHeight));
+                DesktopWindow.Open(SwerveGame.Title, _options.FixedStep != null, width: width, height: height);
             }
+            ButtonEvents.Listen();
+            Log.Info(ButtonEvents.Listening
+                ? "pointer: every press and release read as the window system delivers it"
+                : "pointer: presses read once a frame (the window system's button events are out of reach here)");
         }
         catch (StartupFailure e)
         {
@@ -54,9 +64,13 @@ public sealed class DesktopHost
             return StartupFailure.ExitCode;
         }
 
-        // The store logs its own warnings; the notice board tells the player.
-        var opening = SqliteKeyValueStore.Open(DataDirectory.Resolve(_options.DataDirectory));
+        // The store logs its own warnings; the notice board tells the player. A replay plays on a store of its own,
+        // so watching one changes nothing of the player's progress.
+        var dataFolder = DataDirectory.Resolve(_options.DataDirectory);
+        var opening = _replay == null ? SqliteKeyValueStore.Open(dataFolder) : new StoreOpening(new MemoryStore(), null);
         _runtime.Store = opening.Store;
+        if (_replay == null) Game.Platform.ReplayShelf.Current = new ReplayFolder(Path.Combine(dataFolder, ReplayFile.FolderName));
+        else ReplayFile.Stage(_runtime, _replay);
         var app = _runtime.Application;
         app.Platform = "Desktop";
         app.Reachability = new NetworkProbe(_options.Network).Reachability;
@@ -91,7 +105,8 @@ public sealed class DesktopHost
 
     private string StartScene()
     {
-        var start = _options.StartScene ?? "0";
+        // A replay plays in the match scene.
+        var start = _replay != null ? Game.Scenes.GamePlayScene.Name : _options.StartScene ?? "0";
         if (_runtime.Scenes.Find(start) != null) return start;
         var names = string.Join(", ", _runtime.Scenes.Definitions.OrderBy(d => d.BuildIndex).Select(d => $"{d.BuildIndex} {d.Name}"));
         throw new UsageException($"--start: no scene \"{start}\" (scenes: {names})");
@@ -124,7 +139,6 @@ public sealed class DesktopHost
             TrackFocus();
             FeedWindowInput();
             _script?.BeforeFrame(clock.Now, _runtime, OnHostKey);
-            audio?.Tick();
 
             _runtime.StepFrame(clock.Delta);
             stats.Stepped();
@@ -181,23 +195,53 @@ public sealed class DesktopHost
 
     private void FeedWindowInput()
     {
-        var input = _runtime.Input;
-        var p = WindowPointer.ToGame(Raylib.GetMousePosition(), _runtime.Screen.Height);
-        // Only report what changed, so a still mouse never overrides a script's pointer.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
-        else if (Raylib.GetMouseDelta() != Vector2.Zero) input.PointerMove(p);
+        FeedPointer(_runtime.Input);
+        FeedKeys(_runtime.Input);
+    }
 
-        foreach (var (key, raylibKey) in KeyMap.All)
+    private void FeedPointer(InputState input)
+    {
+        var height = _runtime.Screen.Height;
+        var p = WindowPointer.ToGame(Raylib.GetMousePosition(), height);
+        // Only report what changed, so a still mouse never overrides a script's pointer.
+        if (!ButtonEvents.Listening)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+            else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+            else if (Raylib.GetMouseDelta() != Vector2.Zero) input.PointerMove(p);
+            return;
+        }
+        // Each edge at the point it happened. A frame takes one press and the release after it (a click inside one
+        // frame stays a click); a press after a release waits for the next frame, which would otherwise hide the release.
+        bool pressed = false, released = false;
+        while (ButtonEvents.TryPeek(out var edge) && !(edge.Down ? pressed || released : released))
+        {
+            ButtonEvents.Next();
+            var at = WindowPointer.ToGame(edge.Window, height);
+            if (edge.Down) input.PointerDown(at);
+            else input.PointerUp(at);
+            (pressed, released) = (pressed || edge.Down, released || !edge.Down);
+        }
+        // Only a real movement moves the game's pointer: a still mouse never overrides a script's pointer.
+        if (!released && (pressed || Raylib.GetMouseDelta() != Vector2.Zero)) input.PointerMove(p);
+    }
+
+    private void FeedKeys(InputState input)
+    {
+        // Raylib queues every key press, also one let go within the same frame, which its key state never shows.
+        var pressedNow = _keysPressedNow;
+        pressedNow.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (key, raylibKey) in KeyMap.All)
             {
+                if ((int)raylibKey != code) continue;
                 // Alt+Enter is the window's (fullscreen), not a press of the game's main button.
                 if (!(key == Key.Enter && AltHeld())) input.KeyDown(key);
                 OnHostKey(key);
+                pressedNow.Add(key);
             }
-            else if (Raylib.IsKeyReleased(raylibKey)) input.KeyUp(key);
-        }
+        foreach (var (key, raylibKey) in KeyMap.All)
+            if (Raylib.IsKeyReleased(raylibKey) || (pressedNow.Contains(key) && Raylib.IsKeyUp(raylibKey))) input.KeyUp(key);
     }
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -8,6 +8,7 @@ public sealed class AudioSource : Component
 {
     private bool _mute;
     private float _volume = 1f;
+    private AudioGroup _group;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -15,6 +16,10 @@ public sealed class AudioSource : Component
     /// <summary>A muted source keeps playing, silently.</summary>
     public bool Mute { get => _mute; set { _mute = value; Backend.Update(this); } }
     public float SpatialBlend { get; set; }
+    /// <summary>Which of the player's volume settings applies besides the master; effects unless said otherwise.</summary>
+    public AudioGroup Group { get => _group; set { _group = value; Backend.Update(this); } }
+    /// <summary>Left playing when the match pauses its sources (a button's click).</summary>
+    public bool IgnorePause { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; internal set; }
     public bool IsPaused { get; internal set; }
@@ -32,12 +37,16 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Starts the clip from its beginning; a source already playing restarts.</summary>
-    public void Play()
+    public void Play() => Play(0f);
+
+    /// <summary>Starts the clip <paramref name="fromSeconds"/> in (wrapped into a looping clip's length).</summary>
+    public void Play(float fromSeconds)
     {
         PlayCount++;
         IsPlaying = Clip != null;
         IsPaused = false;
-        Time = 0f;
+        var length = Clip?.Length ?? 0f;
+        Time = length > 0f && fromSeconds > 0f ? (Loop ? fromSeconds % length : MathF.Min(fromSeconds, length)) : 0f;
         if (IsPlaying) Audio.Track(this);
         Backend.Play(this);
     }

@@ -10,11 +10,18 @@ public sealed class AudioSystem
     private IAudioBackend _backend = new SilentAudioBackend();
     private bool _listenerPaused;
     private bool _applicationPaused;
+    private AudioVolumes _volumes = AudioVolumes.Full;
+    private readonly List<AudioSource> _heldByPause = new();
 
     public IAudioBackend Backend
     {
         get => _backend;
-        set { _backend = value; _backend.SetPaused(OutputPaused); }
+        set
+        {
+            _backend = value;
+            _backend.SetPaused(OutputPaused);
+            _backend.SetVolumes(_volumes);
+        }
     }
 
     /// <summary>All audio output paused (the listener).</summary>
@@ -34,6 +41,42 @@ public sealed class AudioSystem
     /// <summary>Nothing is heard: the listener or the application is paused.</summary>
     public bool OutputPaused => _listenerPaused || _applicationPaused;
 
+    /// <summary>The player's volumes, applied at once to everything playing and everything started later.</summary>
+    public AudioVolumes Volumes
+    {
+        get => _volumes;
+        set
+        {
+            _volumes = new AudioVolumes(MathX.Clamp01(value.Master), MathX.Clamp01(value.Music), MathX.Clamp01(value.Effects));
+            _backend.SetVolumes(_volumes);
+        }
+    }
+
+    /// <summary>Sources held by <see cref="PauseSources"/>, waiting for <see cref="ResumeSources"/>.</summary>
+    public bool SourcesPaused => _heldByPause.Count > 0;
+
+    /// <summary>
+    /// Holds every playing source where it is (the game is paused); sources marked to ignore the pause, and those
+    /// started afterwards, play on. A second call before the resume holds the newly playing ones too.
+    /// </summary>
+    public void PauseSources()
+    {
+        foreach (var s in _playing)
+        {
+            if (s.IsDestroyed || !s.IsPlaying || s.IsPaused || s.IgnorePause) continue;
+            s.Pause();
+            _heldByPause.Add(s);
+        }
+    }
+
+    /// <summary>Lets the sources held by <see cref="PauseSources"/> go on from where they were.</summary>
+    public void ResumeSources()
+    {
+        foreach (var s in _heldByPause)
+            if (!s.IsDestroyed) s.UnPause();
+        _heldByPause.Clear();
+    }
+
     public void Prepare(AudioClip? clip)
     {
         if (clip?.Path != null) _backend.Prepare(clip);
@@ -47,6 +90,7 @@ public sealed class AudioSystem
     /// <summary>Moves every playing source on by a frame of real time; a clip that reaches its end stops.</summary>
     internal void Advance(float realDelta)
     {
+        _backend.Advance(realDelta);
         if (OutputPaused || realDelta <= 0f) return;
         for (var i = _playing.Count - 1; i >= 0; i--)
         {

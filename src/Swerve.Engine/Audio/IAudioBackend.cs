@@ -14,6 +14,10 @@ public interface IAudioBackend
     void Update(AudioSource source);
     /// <summary>Pauses or resumes all output.</summary>
     void SetPaused(bool paused);
+    /// <summary>The player's master, music and effects volumes changed.</summary>
+    void SetVolumes(AudioVolumes volumes) { }
+    /// <summary>A frame of real time went by; a backend that listens in step with the game renders that much.</summary>
+    void Advance(float realDelta) { }
 }
 
 /// <summary>No output at all: a machine without a sound device.</summary>

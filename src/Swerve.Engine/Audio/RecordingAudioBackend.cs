@@ -14,7 +14,32 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly List<AudioEvent> _events = new();
     private readonly HashSet<string> _prepared = new();
 
+    private AudioMixer? _mixer;
+    private float[] _heard = [];
+    private int _heardFrames;
+    private double _owedFrames;
+
     public IReadOnlyList<AudioEvent> Events => _events;
+    /// <summary>The player's volumes as last set.</summary>
+    public AudioVolumes Volumes { get; private set; } = AudioVolumes.Full;
+
+    /// <summary>
+    /// From now on also mixes what is played, as the device would, in step with the run's real clock: the output
+    /// lands in <see cref="Heard"/> (interleaved stereo at <see cref="AudioMixer.Rate"/>).
+    /// </summary>
+    public AudioMixer Listen(Func<string, float[]?> decode)
+    {
+        _mixer = new AudioMixer(decode);
+        _mixer.SetPaused(OutputPaused);
+        _mixer.SetVolumes(Volumes);
+        return _mixer;
+    }
+
+    /// <summary>The mixer listening since <see cref="Listen"/>; null before.</summary>
+    public AudioMixer? Mixer => _mixer;
+
+    /// <summary>Everything heard since <see cref="Listen"/>.</summary>
+    public ReadOnlySpan<float> Heard => _heard.AsSpan(0, _heardFrames * 2);
     /// <summary>Paths of the clips decoded ahead of their first play.</summary>
     public IReadOnlyCollection<string> Prepared => _prepared;
     public bool OutputPaused { get; private set; }
@@ -25,14 +50,66 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Clear() => _events.Clear();
 
-    public void Prepare(AudioClip clip) => _prepared.Add(clip.Path!);
-    public void Play(AudioSource source) => Add(AudioEventKind.Play, source, source.Clip);
-    public void Stop(AudioSource source) => Add(AudioEventKind.Stop, source, source.Clip);
-    public void Pause(AudioSource source) => Add(AudioEventKind.Pause, source, source.Clip);
-    public void Resume(AudioSource source) => Add(AudioEventKind.Resume, source, source.Clip);
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => Add(AudioEventKind.OneShot, source, clip);
-    public void Update(AudioSource source) { }
-    public void SetPaused(bool paused) => OutputPaused = paused;
+    public void Prepare(AudioClip clip)
+    {
+        _prepared.Add(clip.Path!);
+        _mixer?.Prepare(clip);
+    }
+
+    public void Play(AudioSource source)
+    {
+        Add(AudioEventKind.Play, source, source.Clip);
+        _mixer?.Play(source);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        Add(AudioEventKind.Stop, source, source.Clip);
+        _mixer?.Stop(source);
+    }
+
+    public void Pause(AudioSource source)
+    {
+        Add(AudioEventKind.Pause, source, source.Clip);
+        _mixer?.Pause(source);
+    }
+
+    public void Resume(AudioSource source)
+    {
+        Add(AudioEventKind.Resume, source, source.Clip);
+        _mixer?.Resume(source);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        Add(AudioEventKind.OneShot, source, clip);
+        _mixer?.PlayOneShot(source, clip, volumeScale);
+    }
+
+    public void Update(AudioSource source) => _mixer?.Update(source);
+
+    public void SetPaused(bool paused)
+    {
+        OutputPaused = paused;
+        _mixer?.SetPaused(paused);
+    }
+
+    public void SetVolumes(AudioVolumes volumes)
+    {
+        Volumes = volumes;
+        _mixer?.SetVolumes(volumes);
+    }
+
+    public void Advance(float realDelta)
+    {
+        if (_mixer == null || realDelta <= 0f) return;
+        _owedFrames += realDelta * (double)AudioMixer.Rate;
+        var frames = (int)_owedFrames;
+        _owedFrames -= frames;
+        if (_heard.Length < (_heardFrames + frames) * 2) Array.Resize(ref _heard, Math.Max(_heard.Length * 2, (_heardFrames + frames) * 2));
+        _mixer.Render(_heard.AsSpan(_heardFrames * 2, frames * 2));
+        _heardFrames += frames;
+    }
 
     private void Add(AudioEventKind kind, AudioSource source, AudioClip? clip)
         => _events.Add(new AudioEvent(kind, source.GameObject.Runtime.Time.FrameCount, source.GameObject.Name, clip?.Name, source.Mute, OutputPaused));

@@ -10,11 +10,41 @@ public sealed partial class GameRuntime
         EndFrame();
     }
 
+    /// <summary>Recorded frames that run in place of the host's clock and pointer while set (a replay).</summary>
+    public InputPlayback? Playback { get; set; }
+
+    /// <summary>No frame ran in this host frame: a replay is standing still between two of its frames.</summary>
+    private bool _standing;
+
     /// <summary>Everything of a frame up to the draw.</summary>
     public void StepFrame(float realDelta)
     {
         MakeCurrent();
+        _standing = false;
+        if (Playback is { Finished: false } playback)
+        {
+            var due = playback.FramesDue(Input, realDelta);
+            if (due == 0)
+            {
+                _standing = true;
+                return;
+            }
+            for (var i = 0; i < due && Playback == playback && !playback.Finished; i++)
+            {
+                // The frames of a batch end one by one; the host ends the last after its draw.
+                if (i > 0) EndFrame();
+                var delta = playback.Apply(Time, Input, out var clock);
+                RunSteps(delta, clock);
+            }
+            return;
+        }
+        RunSteps(realDelta, null);
+    }
+
+    private void RunSteps(float realDelta, float? clock)
+    {
         Time.BeginFrame(realDelta);
+        if (clock is { } c) Time.Time = c;
         Audio.Advance(realDelta);
         RunPendingStarts();
 
@@ -47,6 +77,11 @@ public sealed partial class GameRuntime
     /// <summary>The part of a frame after the draw.</summary>
     public void EndFrame()
     {
+        if (_standing)
+        {
+            Input.EndFrame();
+            return;
+        }
         Routines.RunEndOfFrame();
         ProcessDestroys();
         Store.Commit();

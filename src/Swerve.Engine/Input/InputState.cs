@@ -20,23 +20,39 @@ public sealed class InputState
     private readonly HashSet<Key> _keysUp = new();
 
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Where the pointer went down last: a drag starts there, even when the frame first sees it farther on.</summary>
+    public Vector2 PointerPressPosition { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public int TouchCount => PointerHeld || PointerPressed ? 1 : 0;
 
-    /// <summary>The pointer went down at <paramref name="position"/> in this frame.</summary>
+    private readonly List<PointerSample> _calls = new();
+    /// <summary>The pointer calls the host made for this frame, in order: what a replay feeds back.</summary>
+    public IReadOnlyList<PointerSample> FrameCalls => _calls;
+
+    /// <summary>
+    /// The pointer went down at <paramref name="position"/> in this frame. A press and a release in the same frame
+    /// both stand: the frame sees a click (pressed and released, not held).
+    /// </summary>
     public void PointerDown(Vector2 position)
     {
+        _calls.Add(new PointerSample(PointerCall.Down, position));
         PointerPosition = position;
+        PointerPressPosition = position;
         PointerPressed = true;
         PointerHeld = true;
     }
 
-    public void PointerMove(Vector2 position) => PointerPosition = position;
+    public void PointerMove(Vector2 position)
+    {
+        _calls.Add(new PointerSample(PointerCall.Move, position));
+        PointerPosition = position;
+    }
 
     public void PointerUp(Vector2 position)
     {
+        _calls.Add(new PointerSample(PointerCall.Up, position));
         PointerPosition = position;
         PointerHeld = false;
         PointerReleased = true;
@@ -58,14 +74,42 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
 
+    /// <summary>
+    /// Replaces what the host wrote for this frame with a recorded frame's pointer calls: the edges and keys of the
+    /// host are dropped, the pointer starts where the recording says it was.
+    /// </summary>
+    internal void Replay(Vector2 position, bool held, IReadOnlyList<PointerSample> calls)
+    {
+        _calls.Clear();
+        (PointerPosition, PointerHeld, PointerPressed, PointerReleased) = (position, held, false, false);
+        _keysDown.Clear();
+        _keysHeld.Clear();
+        _keysUp.Clear();
+        foreach (var c in calls)
+        {
+            switch (c.Call)
+            {
+                case PointerCall.Down: PointerDown(c.Position); break;
+                case PointerCall.Move: PointerMove(c.Position); break;
+                default: PointerUp(c.Position); break;
+            }
+        }
+    }
+
     internal void EndFrame()
     {
+        _calls.Clear();
         PointerPressed = false;
         PointerReleased = false;
         if (_keysDown.Count > 0) _keysDown.Clear();
         if (_keysUp.Count > 0) _keysUp.Clear();
     }
 }
+
+public enum PointerCall : byte { Down, Move, Up }
+
+/// <summary>One call a host made on the pointer: a press, a movement or a release at a position (pixels, y up).</summary>
+public readonly record struct PointerSample(PointerCall Call, Vector2 Position);
 
 /// <summary>Static access to the current frame's input, mouse button 0 being the primary pointer.</summary>
 public static class Input
@@ -74,6 +118,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerPressed;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
+    /// <summary>Where the button went down last, which the pointer may have left within the same frame.</summary>
+    public static Vector3 mousePressPosition => new(S.PointerPressPosition, 0f);
     public static int touchCount => S.TouchCount;
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKey(Key key) => S.GetKey(key);

@@ -87,9 +87,14 @@ public sealed partial class PhysicsWorld
         b.AngularVelocity = Spin(b, b.AngularVelocity, dt);
     }
 
-    private Vector3 Accelerate(Rigidbody b, float dt)
+    private Vector3 Accelerate(Rigidbody b, float dt) => FlightVelocity(b, b.Velocity, dt);
+
+    /// <summary>
+    /// The velocity a body moving at <paramref name="v"/> has after one step in the air (gravity, then drag): what
+    /// every step does before it moves the body, for a caller that looks ahead along a flight.
+    /// </summary>
+    public Vector3 FlightVelocity(Rigidbody b, Vector3 v, float dt)
     {
-        var v = b.Velocity;
         if (b.UseGravity) v += Gravity * dt;
         if (b.Drag > 0f) v /= 1f + b.Drag * dt;
         return v;

@@ -14,8 +14,8 @@ public sealed class GameTime
     public float TimeScale { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
-    /// <summary>Scaled seconds since the run began.</summary>
-    public float Time { get; private set; }
+    /// <summary>Scaled seconds since the run began; a replay sets it back to its take's so every reading repeats.</summary>
+    public float Time { get; set; }
     public float UnscaledTime { get; private set; }
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
@@ -25,7 +25,10 @@ public sealed class GameTime
     /// <see cref="TimeScale"/> says, as on a phone whose app is paused behind the ad; unscaled time runs on.
     /// </summary>
     public bool Held { get; set; }
-    internal float FixedAccumulator;
+    /// <summary>Scaled time waiting for the next fixed step; a replay starts from the same phase as its take.</summary>
+    public float FixedAccumulator { get; set; }
+    /// <summary>The time scale this frame's delta was computed with (<see cref="TimeScale"/> may change within it).</summary>
+    public float FrameTimeScale { get; private set; } = 1f;
 
     internal void BeginFrame(float realDelta)
     {
@@ -34,6 +37,7 @@ public sealed class GameTime
         var clamped = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         UnscaledTime += clamped;
+        FrameTimeScale = TimeScale;
         _frameDelta = Held ? 0f : clamped * MathF.Max(0f, TimeScale);
         Time += _frameDelta;
         FrameCount++;

@@ -51,27 +51,20 @@ public sealed class UiSystem
     {
         var input = _runtime.Input;
         var screen = _runtime.Screen;
-        // Widgets use y down; the pointer is y up.
-        var p = new Vector2(input.PointerPosition.X, screen.Height - input.PointerPosition.Y);
+        var p = WidgetPoint(input.PointerPosition, screen.Height);
         var order = DrawOrder();
-        UiElement? top = null;
-        for (var i = order.Count - 1; i >= 0; i--)
-        {
-            var e = order[i];
-            if (e is UiButton or UiSlider || e is UiPanel { BlocksPointer: true })
-            {
-                if (e.ScreenRect.Contains(p)) { top = e; break; }
-            }
-        }
+        var top = TopAt(order, p);
         for (var i = 0; i < order.Count; i++)
             if (order[i] is UiButton b) b.Hovered = b == top && b.Interactable;
 
         PointerOverUi = false;
-        if (input.PointerPressed && top != null)
+        // The press belongs to what was under the pointer when it went down, even if the frame sees it elsewhere.
+        var pressedOn = input.PointerPressed ? TopAt(order, WidgetPoint(input.PointerPressPosition, screen.Height)) : null;
+        if (pressedOn != null)
         {
             PointerOverUi = true;
-            if (top is UiButton { Interactable: true } b) { _pressed = b; b.Pressed = true; }
-            else if (top is UiSlider s) { _dragging = s; Drag(s, p); }
+            if (pressedOn is UiButton { Interactable: true } b) { _pressed = b; b.Pressed = true; }
+            else if (pressedOn is UiSlider s) { _dragging = s; Drag(s, p); }
         }
         else if (input.PointerHeld && _dragging != null)
         {
@@ -92,6 +85,20 @@ public sealed class UiSystem
         KeyConsumed = false;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFront(order, UiKeyRole.Submit);
         if (input.GetKeyDown(Key.Escape)) PressFront(order, UiKeyRole.Cancel);
+    }
+
+    // Widgets use y down; the pointer is y up.
+    private static Vector2 WidgetPoint(Vector2 pointer, int screenHeight) => new(pointer.X, screenHeight - pointer.Y);
+
+    /// <summary>The front widget that takes the pointer at a point, if any.</summary>
+    private static UiElement? TopAt(IReadOnlyList<UiElement> order, Vector2 p)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if ((e is UiButton or UiSlider || e is UiPanel { BlocksPointer: true }) && e.ScreenRect.Contains(p)) return e;
+        }
+        return null;
     }
 
     /// <summary>The front visible, interactable button with the role, not looking behind a modal panel.</summary>

@@ -15,6 +15,12 @@ public sealed class BallImpactSound : Component
     /// <summary>Game seconds in which further touches of the same kind are part of the first one.</summary>
     public float repeatWindow = 0.15f;
 
+    /// <summary>
+    /// The loudness of a hit at a speed: in proportion to it up to <paramref name="fullSpeed"/>, never under 0.15
+    /// so the softest touch is still heard. Half the speed is half the amplitude, 6 dB quieter.
+    /// </summary>
+    public static float ImpactVolume(float speed, float fullSpeed) => MathX.Clamp01(MathF.Max(0.15f, speed / fullSpeed));
+
     private SOUND_NAME _last = SOUND_NAME.None;
     private float _lastTime = float.NegativeInfinity;
 
@@ -32,9 +38,6 @@ public sealed class BallImpactSound : Component
         if (speed < silentSpeed) return;
         if (name == _last && Time.time - _lastTime < repeatWindow) return;
         (_last, _lastTime) = (name, Time.time);
-        var volume = MathX.Clamp01(MathF.Max(0.15f, speed / fullVolumeSpeed));
-        // Set before the restart where the source exists already, so the new thump never starts at the old level.
-        if (sound.soundSFX.TryGetValue(name, out var kept) && !kept.IsDestroyed && kept.GetComponent<AudioSource>() is { } old) old.Volume = volume;
-        sound.playSoundSFX(name).GetComponent<AudioSource>()!.Volume = volume;
+        sound.playSoundSFX(name, ImpactVolume(speed, fullVolumeSpeed));
     }
 }

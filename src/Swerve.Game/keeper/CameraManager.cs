@@ -37,13 +37,29 @@ public sealed class CameraManager : Component
         _cameraMainComponent = _cameraMain.GetComponent<Camera>();
     }
 
+    /// <summary>What the main camera looks at once a shot has missed: the middle of the goal mouth.</summary>
+    public Transform? _goalMouth;
+
     protected override void Start()
     {
         updateCameraFOV();
         Shoot.EventShoot += eventShoot;
+        ShotWatcher.EventShotDecided += OnShotDecided;
+        _goalMouth ??= new GameObject("GoalMouth") { Transform = { Position = new Vector3(0f, 1.2f, 0f) } }.Transform;
     }
 
-    protected override void OnDestroy() => Shoot.EventShoot -= eventShoot;
+    protected override void OnDestroy()
+    {
+        Shoot.EventShoot -= eventShoot;
+        ShotWatcher.EventShotDecided -= OnShotDecided;
+    }
+
+    /// <summary>A missed ball is let go: the camera holds on the goal mouth instead of chasing it into a corner.</summary>
+    private void OnShotDecided(ShotReport shot)
+    {
+        var look = _cameraMain.GetComponent<SmoothLookAt>();
+        if (look != null && look.target != null) look.target = shot.Result == ShotResult.Goal ? Shoot.share?._cachedTrans : _goalMouth;
+    }
 
     public void updateCameraFOV()
     {

@@ -19,6 +19,12 @@ public enum SOUND_NAME
     BG_Menu1 = 13,
     /// <summary>No theme is playing.</summary>
     None = 14,
+    /// <summary>The keeper punches the ball away (a catch is <see cref="GoalKeeper_Catch"/>).</summary>
+    GoalKeeper_Parry = 15,
+    /// <summary>The crowd's "ooh" and applause for a save.</summary>
+    Crowd_Save = 16,
+    Sting_Level_Won = 17,
+    Sting_Level_Failed = 18,
 }
 
 public static class SoundResources
@@ -39,6 +45,11 @@ public static class SoundResources
         "Sound/BG_crowd",
         "Sound/BG_Football_Menu",
         "Sound/BG_Football_Fast",
+        "",
+        "Sound/goalkeeper_parry",
+        "Sound/crowd_save",
+        "Sound/sting_level_won",
+        "Sound/sting_level_failed",
     ];
 
     /// <summary>The resource path of a sound; "" for <see cref="SOUND_NAME.None"/> and any value outside the list.</summary>

@@ -5,7 +5,10 @@ namespace Swerve.Game.Keeper;
 public sealed partial class SoundManager
 {
     /// <summary>Plays an effect from its start; the same effect already playing restarts instead of doubling.</summary>
-    public GameObject playSoundSFX(SOUND_NAME type)
+    public GameObject playSoundSFX(SOUND_NAME type) => playSoundSFX(type, 1f);
+
+    /// <summary>Plays an effect at a volume (0 to 1), set before it starts so not one sample is heard at the old level.</summary>
+    public GameObject playSoundSFX(SOUND_NAME type, float volume)
     {
         var go = LivingSource(soundSFX, type);
         if (go == null)
@@ -14,6 +17,7 @@ public sealed partial class SoundManager
             soundSFX[type] = go;
         }
         var source = go.GetComponent<AudioSource>()!;
+        source.Volume = volume;
         // Muted before it starts, so not even the first samples of an effect get out while effects are off.
         source.Mute = !isSFXOn;
         source.Play();
@@ -41,6 +45,7 @@ public sealed partial class SoundManager
             go = CreateSource(type);
             soundBG[type] = go;
             var source = go.GetComponent<AudioSource>()!;
+            source.Group = AudioGroup.Music;
             source.Loop = true;
             source.Volume = 1f;
             source.Mute = !isBGMusicOn;
@@ -55,6 +60,9 @@ public sealed partial class SoundManager
         recheckAllSound();
         return go;
     }
+
+    /// <summary>Stops an effect that may be playing.</summary>
+    public void Stop(SOUND_NAME type) => LivingSource(soundSFX, type)?.GetComponent<AudioSource>()!.Stop();
 
     /// <summary>The kept source object of a sound; an entry whose object was destroyed is dropped.</summary>
     private static GameObject? LivingSource(Dictionary<SOUND_NAME, GameObject> channel, SOUND_NAME type)
@@ -73,6 +81,8 @@ public sealed partial class SoundManager
         var source = go.AddComponent<AudioSource>();
         source.Clip = getSound(type);
         source.SpatialBlend = 0f;
+        // A button's click is heard even on the pause card.
+        source.IgnorePause = type == SOUND_NAME.Button;
         return go;
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class SoundManager : Component
     [
         SOUND_NAME.Shoot, SOUND_NAME.GoalKeeper_Catch, SOUND_NAME.Crowd_Goal, SOUND_NAME.Crowd_Out, SOUND_NAME.Button,
         SOUND_NAME.Ball_Hit_Bar, SOUND_NAME.Ball_Hit_Net, SOUND_NAME.Ball_Hit_Player_Wall, SOUND_NAME.Ball_Hit_Goal,
-        SOUND_NAME.Ball_Hit_Goal_Extra,
+        SOUND_NAME.Ball_Hit_Goal_Extra, SOUND_NAME.Whistle, SOUND_NAME.GoalKeeper_Parry, SOUND_NAME.Crowd_Save,
+        SOUND_NAME.Sting_Level_Won, SOUND_NAME.Sting_Level_Failed,
     ];
 
     public readonly Dictionary<SOUND_NAME, GameObject> soundBG = new();

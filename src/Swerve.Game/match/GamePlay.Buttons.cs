@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Ads;
+using Swerve.Game.Keeper;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -26,6 +27,26 @@ public sealed partial class GamePlay
             Show(pausePanel, false);
             Time.timeScale = 1f;
         }
+        MatchSound.share?.FollowPause();
+    }
+
+    /// <summary>
+    /// P pauses and resumes as Escape does: it presses the front Escape button when that is the pause button or the
+    /// pause card's close, and nothing when Escape would do something else (leave an end card, close an ad).
+    /// </summary>
+    private void PauseKey()
+    {
+        var front = GameObject.Runtime.Ui.FrontButton(UiKeyRole.Cancel);
+        if (front == null) return;
+        if (front.GameObject == pauseButton || (Shown(pausePanel) && IsInside(front.Transform, pausePanel!.Transform)))
+            GameObject.Runtime.Guard(front, front.Click);
+    }
+
+    private static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     public void Retry() => SceneManager.LoadScene(SceneManager.ActiveSceneName);
@@ -72,6 +93,7 @@ public sealed partial class GamePlay
 
     public void SkipButton()
     {
+        if (!skip) Log.Info($"match: walk-in skipped at {Time.time:0.000} s");
         skip = true;
         Show(skipBtn, false);
     }
@@ -88,6 +110,7 @@ public sealed partial class GamePlay
     /// <summary>Closes the start panel: the match (and the time-attack clock) begins.</summary>
     public void CloseStartPanel()
     {
+        if (!PlayStarted) Log.Info($"match: play started at {Time.time:0.000} s");
         PlayStarted = true;
         Show(levelSelectionStartPanel, false);
     }

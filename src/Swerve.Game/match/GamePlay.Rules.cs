@@ -23,11 +23,19 @@ public sealed partial class GamePlay
     /// <summary>One of the match's end cards is up.</summary>
     public bool EndCardShown => ShownOnScreen(completePanel) || ShownOnScreen(failPanel) || ShownOnScreen(finishPanel) || ShownOnScreen(shootoutPanel);
 
+    /// <summary>
+    /// Play is on: the walk-in is over, PLAY has closed the start card and no card or panel stands over the pitch,
+    /// so a swipe may kick.
+    /// </summary>
+    public bool AcceptsKicks => PlayStarted && !walkingIn && !isPause && !Shown(levelSelectionStartPanel) && !Shown(pausePanel) && !EndCardShown
+        && !Shown(RewardPanel) && !Shown(VideoAdPanel) && !Shown(ConnectionPanel);
+
     protected override void Update()
     {
         var mode = P.Mode;
         var player = ShownPlayer;
         ConnectionGate();
+        if (Input.GetKeyDown(Key.P)) PauseKey();
         if (!startTrue)
         {
             Show(At(ShootAI.shareAI?.playerToShoot ?? [], player));
@@ -38,6 +46,8 @@ public sealed partial class GamePlay
         if (mode == Modes.Shootout) ShootoutKeeper();
         else KeeperDifficulty(mode);
         Hud();
+        // While a shot is replayed the match stands still: no clock, no end.
+        if (Replay.ShotReplay.Playing) return;
         switch (mode)
         {
             case Modes.Kickoff: KickoffRules(); break;
@@ -121,6 +131,7 @@ public sealed partial class GamePlay
         if (!_won && goals >= target) WinLevel();
         if (_won)
         {
+            CutCelebrationOnPress();
             // A won level stays won: later kicks change neither the result nor the stars.
             isComplete = true;
             Show(At(playerCeleb, ShownPlayer));
@@ -220,9 +231,20 @@ public sealed partial class GamePlay
         if (AdsController._instance?.showAdOnFail == true) AdsController._instance.Complete_Ad();
     }
 
+    /// <summary>Seconds the scorer celebrates before the level's card, unless a click or Enter ends it sooner.</summary>
+    public const float CelebrationSeconds = 7f;
+    private bool _celebrationCut;
+
+    /// <summary>A click, Enter or Space during the celebration brings the level's card at once.</summary>
+    private void CutCelebrationOnPress()
+    {
+        if (!Celebrating || EndCardShown) return;
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) _celebrationCut = true;
+    }
+
     private IEnumerator failCheck()
     {
-        yield return new WaitForSeconds(7f);
+        for (var t = 0f; t < CelebrationSeconds && !_celebrationCut; t += Time.deltaTime) yield return null;
         Show(completePanel);
         if (!once) Settle(Keys.HighScore);
         EndOfMatchInterstitial();

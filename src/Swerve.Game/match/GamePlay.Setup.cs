@@ -28,6 +28,7 @@ public sealed partial class GamePlay
         var sound = P.GetInt(Keys.Sound);
         if (sound == 1) AudioListener.pause = false;
         else if (sound == 2) AudioListener.pause = true;
+        SoundVolumes.Apply();
     }
 
     private void SetUpMode(string mode)

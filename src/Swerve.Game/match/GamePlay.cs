@@ -49,11 +49,13 @@ public sealed partial class GamePlay : Component
     public bool isPause;
     public bool startTrue;
     public bool skip;
+    /// <summary>The walk-in is on the pitch: no kick until it has ended and PLAY closed the start card.</summary>
+    public bool walkingIn;
 
     // Panels
     public GameObject? pausePanel, completePanel, failPanel, finishPanel, levelSelectionStartPanel, RewardPanel, VideoAdPanel, ConnectionPanel;
     // Buttons
-    public GameObject? NextButton, RetryButton, skipBtn;
+    public GameObject? NextButton, RetryButton, skipBtn, pauseButton;
     // HUD and result texts
     public UiLabel? goalText, shootText, target_Text, scoreText, TimeText, startPanelText;
     public UiLabel? panelShortsText, panelSuccessText, panelBonusText, panelGoalKeeperText, panelGoalsText, panelScoreText, panelHighScoreText;

@@ -28,6 +28,7 @@ public sealed class entry : Component
         entranceCam?.SetActive(true);
         var play = Match();
         play?.levelSelectionStartPanel?.SetActive(false);
+        if (play != null) play.walkingIn = true;
         Animator()?.SetBool("walk", true);
     }
 
@@ -59,8 +60,13 @@ public sealed class entry : Component
             {
                 once = true;
                 // The start panel comes back unless play has begun without it, or the match has already ended.
-                if (play != null && !play.PlayStarted && !play.EndCardShown) play.levelSelectionStartPanel?.SetActive(true);
+                if (play != null && !play.PlayStarted && !play.EndCardShown)
+                {
+                    play.levelSelectionStartPanel?.SetActive(true);
+                    Log.Info($"match: start card up at {Time.time:0.000} s");
+                }
                 play?.skipBtn?.SetActive(false);
+                if (play != null) play.walkingIn = false;
                 // His part is done: left on the pitch he would stand waving in the back view all match.
                 player?.SetActive(false);
             }

@@ -62,7 +62,7 @@ public sealed partial class menumanager
             if (wasOff)
             {
                 Show(musicON);
-                clip?.Play();
+                MenuMusic.GoOn(clip);
                 P.SetInt(Keys.Music, 1);
             }
             else
@@ -80,12 +80,14 @@ public sealed partial class menumanager
             {
                 Show(soundON);
                 AudioListener.pause = false;
+                // The press's click went nowhere while the output was off; this one is heard.
+                ClickSoundPlay();
                 P.SetInt(Keys.Sound, 1);
             }
             else
             {
                 Show(soundON, false);
-                AudioListener.pause = true;
+                StartCoroutine(SilenceAfterClick());
                 P.SetInt(Keys.Sound, 2);
             }
         }
@@ -95,6 +97,13 @@ public sealed partial class menumanager
     {
         P.SetInt(Keys.Quality, value);
         QualitySettings.SetQualityLevel(P.GetInt(Keys.Quality));
+    }
+
+    /// <summary>The sound switch's own click is heard before the output goes quiet, unless sound came back on meanwhile (isSound means off).</summary>
+    private System.Collections.IEnumerator SilenceAfterClick()
+    {
+        yield return new WaitForSecondsRealtime(clickClip?.Length ?? 0f);
+        if (isSound) AudioListener.pause = true;
     }
 
     public void ClickSoundPlay()

@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Ads;
+using Swerve.Game.Keeper;
 using Swerve.Game.Progress;
 using P = Swerve.Game.Progress.Progress;
 
@@ -21,6 +22,7 @@ public sealed partial class menumanager
         ArrivalLayout();
         RestoreMusic();
         RestoreSound();
+        SoundVolumes.Apply();
         if (P.GetInt(Keys.Score) >= 1) P.SetInt(Keys.Rank, 50);
         if (RankSlider != null) RankSlider.Value = P.GetInt(Keys.Rank);
         UnlockByLevelCount();
@@ -62,7 +64,7 @@ public sealed partial class menumanager
         if (music == 1)
         {
             Show(musicON);
-            clip?.Play();
+            MenuMusic.GoOn(clip);
         }
         else if (music == 2)
         {

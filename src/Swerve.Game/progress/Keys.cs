@@ -47,6 +47,12 @@ public static class Keys
     // Settings and first run
     public const string Music = "music";
     public const string Sound = "sound";
+    /// <summary>The aim guide in the match: 2 off, anything else (absent included) on.</summary>
+    public const string AimGuide = "aimguide";
+    /// <summary>Volumes from 0 (silent) to 100; an absent key is 100.</summary>
+    public const string MasterVolume = "mastervolume";
+    public const string MusicVolume = "musicvolume";
+    public const string EffectsVolume = "effectsvolume";
     public const string Quality = "quality";
     public const string StartGame = "startgame";
 

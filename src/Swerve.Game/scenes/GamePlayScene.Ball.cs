@@ -48,7 +48,44 @@ public static partial class GamePlayScene
         shoot._effect = trail;
         shoot._enableTouch = true;
         shoot._ballControlLimit = 0f;
+        BuildAimGuide(shoot);
         _ = rig;
         return shoot;
     }
+
+    /// <summary>The aim guide: a gold ring with a dark rim for the goal, and pale dots for the arc.</summary>
+    private static void BuildAimGuide(Shoot shoot)
+    {
+        var guide = new GameObject("AimGuide").AddComponent<AimGuide>();
+        guide.shooter = shoot;
+        var quad = MeshBuilder.Quad(1f, 1f, "aim guide");
+        var ringLook = PaintedTexture.Square("aim ring", 128, (dx, dy) =>
+        {
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var band = Smooth(0.56f, 0.62f, r) * (1f - Smooth(0.86f, 0.92f, r));
+            var rim = Smooth(0.46f, 0.54f, r) * (1f - Smooth(0.94f, 1f, r));
+            var dot = 1f - Smooth(0.14f, 0.2f, r);
+            var white = MathF.Max(band, dot);
+            return new Color(white, white, white, MathF.Max(white, 0.55f * rim));
+        });
+        var dotLook = PaintedTexture.Square("aim dot", 32, (dx, dy) =>
+        {
+            var a = 1f - Smooth(0.6f, 1f, MathF.Sqrt(dx * dx + dy * dy));
+            return new Color(1f, 1f, 1f, a);
+        });
+        guide.ring = Flat("AimRing", quad, new Material(Material.UnlitTransparent, Ui.Gold, ringLook));
+        var dotMaterial = new Material(Material.UnlitTransparent, new Color(1f, 1f, 1f, 0.6f), dotLook);
+        guide.dots = Enumerable.Range(0, 14).Select(i => Flat("AimDot" + i, quad, dotMaterial)).ToArray();
+    }
+
+    private static GameObject Flat(string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        var look = go.AddComponent<MeshRenderer>();
+        (look.Mesh, look.Material, look.CastShadows) = (mesh, material, false);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static float Smooth(float from, float to, float x) => MathX.Clamp01((x - from) / (to - from));
 }

@@ -32,6 +32,12 @@ public sealed class DragHint : Component
     protected override void Update()
     {
         if (Box == null) return;
+        // A replay's taps are not the player's: it gives the count back when it ends.
+        if (Replay.ShotReplay.Playing)
+        {
+            if (Box.ActiveSelf) Box.SetActive(false);
+            return;
+        }
         var rejected = ShootAI.shareAI?.rejectedDrags ?? 0;
         if (rejected != _seen)
         {

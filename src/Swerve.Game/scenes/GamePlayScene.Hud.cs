@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swerve.Engine;
 using Swerve.Game.Match;
+using Swerve.Game.Shot;
 
 namespace Swerve.Game.Scenes;
 
@@ -45,8 +46,8 @@ public static partial class GamePlayScene
         (follow.Label, follow.Target) = (play.TimeText, clock.GameObject);
 
         // Top-right: pause.
-        Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
-            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; });
+        play.pauseButton = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "PauseButton", "", new(1f, 0f), new(116f, 116f), play.PauseFtn, Ui.PanelFill, UiIcon.Pause)
+            .Set(b => { b.Pivot = new(1f, 0f); b.Offset = new(-36f, 30f); b.CornerRadius = 28f; b.KeyRole = UiKeyRole.Cancel; }).GameObject;
 
         var skip = Ui.Button(canvasObject.GetComponent<UiCanvas>()!, "SkipButton", "SKIP", new(1f, 1f), new(200f, 80f), play.SkipButton, Ui.PanelFill, UiIcon.Next)
             .Set(b => { b.Pivot = new(1f, 1f); b.Offset = new(-36f, -36f); b.KeyRole = UiKeyRole.Submit; });
@@ -54,6 +55,7 @@ public static partial class GamePlayScene
         play.skipBtn = skip.GameObject;
 
         BuildDragHint(canvasObject);
+        BuildResultBanner(canvasObject, BuildReplay(canvasObject));
         BuildStartPanel(canvasObject, play);
         BuildPausePanel(canvasObject, play);
         BuildResultPanels(canvasObject, play);
@@ -61,9 +63,10 @@ public static partial class GamePlayScene
         return canvasObject;
     }
 
-    // Two lines that keep clear of the card's edges, at every window size (the text scales with the card).
+    // Lines that keep clear of the card's edges, at every window size (the text scales with the card).
     public const string StartHint = "Drag up from the ball and let go: it flies to where you let go,";
     public const string StartHintAim = "and a longer drag sends it higher. Move the mouse in flight to bend it.";
+    public const string StartHintGuide = "While you hold, the gold ring on the goal shows where it would cross.";
 
     private static void BuildStartPanel(GameObject canvas, GamePlay play)
     {
@@ -74,10 +77,15 @@ public static partial class GamePlayScene
         Ui.Icon(card, "StartIcon", UiIcon.Target, new(0.5f, 0.16f), new(90f, 90f), Ui.Gold);
         // The scene's own text, kept when no mode is stored. Sized so the longest mode line keeps clear of the edges.
         play.startPanelText = Ui.Label(card, "StartPanelText", "Take Your Shot", 56f, new(0.5f, 0.37f), new(1060f, 84f));
-        Ui.Label(card, "StartHint", StartHint, 30f, new(0.5f, 0.53f), new(1060f, 46f),
+        Ui.Label(card, "StartHint", StartHint, 30f, new(0.5f, 0.51f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
-        Ui.Label(card, "StartHintAim", StartHintAim, 30f, new(0.5f, 0.63f), new(1060f, 46f),
+        Ui.Label(card, "StartHintAim", StartHintAim, 30f, new(0.5f, 0.6f), new(1060f, 46f),
             color: new Color(1f, 1f, 1f, 0.8f)).Outline = false;
+        // Only where the guide is on: a card must not describe a ring that never shows.
+        var guideHint = Ui.Label(card, "StartHintGuide", StartHintGuide, 30f, new(0.5f, 0.69f), new(1060f, 46f),
+            color: new Color(1f, 0.86f, 0.35f, 0.95f));
+        guideHint.Outline = false;
+        guideHint.Enabled = AimGuide.Wanted;
         Ui.Button(card, "PlayButton", "PLAY", new(0.5f, 0.86f), new(320f, 96f), play.CloseStartPanel, Ui.Accent, UiIcon.Play)
             .KeyRole = UiKeyRole.Submit;
         play.levelSelectionStartPanel = root;

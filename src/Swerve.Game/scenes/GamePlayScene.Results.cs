@@ -17,6 +17,8 @@ public static partial class GamePlayScene
         (play.panelGoalsText, play.panelScoreText, play.panelHighScoreText) = (Result(results, 0, "GOALS"), Result(results, 1, "SCORE"), Result(results, 2, "BEST"));
         ResultButtons(finishCard, play, next: false);
         play.finishPanel = finish;
+        var cues = GameObject.Find("Replay")!.GetComponent<Replay.ReplayCues>()!;
+        BuildShotMap(finishCard, cues);
 
         // Complete: a won kickoff level, with its stars; in no-miss, the end of the streak at the first miss.
         var streak = Progress.Progress.Mode == Modes.NoMiss;
@@ -44,6 +46,7 @@ public static partial class GamePlayScene
         copies.Pairs.Add((play.panelHighScoreText, Result(mirror, 2, "BEST")));
         ResultButtons(completeCard, play, next: !streak, doubleAt: 0.735f, buttonsAt: 0.89f);
         play.completePanel = complete;
+        BuildShotMap(completeCard, cues);
 
         // Fail: a kickoff level lost.
         var fail = ResultCard(canvas, "FailPanel", "LEVEL FAILED", UiIcon.Close, out var failCard);
@@ -52,6 +55,7 @@ public static partial class GamePlayScene
         Ui.Button(failCard, "FailRetry", "RETRY", new(0.3f, 0.82f), new(300f, 96f), play.Retry, Ui.Accent, UiIcon.Retry).KeyRole = UiKeyRole.Submit;
         Ui.Button(failCard, "FailMenu", "MENU", new(0.7f, 0.82f), new(300f, 96f), play.mainMenu, Ui.PanelFill, UiIcon.Home).KeyRole = UiKeyRole.Cancel;
         play.failPanel = fail;
+        BuildShotMap(failCard, cues);
 
         // The offer of three more shots when the target is out of reach.
         var reward = Ui.Child(canvas, "RewardPanel");

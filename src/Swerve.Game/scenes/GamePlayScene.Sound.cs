@@ -11,7 +11,8 @@ public static partial class GamePlayScene
     private const float CrowdBedVolume = 1f;
 
     /// <summary>
-    /// The sound manager with the event hook-up, the ball's impact sounds, the crowd bed on the match's own source,
+    /// The sound manager with the event hook-up and the match's theme, whistles and pause, the ball's impact
+    /// sounds, the crowd bed on the match's own source,
     /// and the click on every button of the scene. Runs last, when every button exists.
     /// </summary>
     private static void BuildSound(Scene scene, GamePlay play, ShootAI shoot)
@@ -19,6 +20,7 @@ public static partial class GamePlayScene
         var sounds = new GameObject("SoundManager");
         var manager = sounds.AddComponent<SoundManager>();
         sounds.AddComponent<SimpleSoundLogic>();
+        sounds.AddComponent<MatchSound>();
         shoot.GameObject.AddComponent<BallImpactSound>();
 
         var bed = new GameObject("MatchAudio").AddComponent<AudioSource>();

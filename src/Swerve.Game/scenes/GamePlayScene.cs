@@ -31,6 +31,7 @@ public static partial class GamePlayScene
         BuildWall(goal);
         BuildLevelPanel();
         BuildJudge(goal);
+        BuildShotWatcher(ball);
         BuildTurnCycle(ball, goal);
         var play = new GameObject("GamePlay").AddComponent<GamePlay>();
         var hud = BuildHud(play);

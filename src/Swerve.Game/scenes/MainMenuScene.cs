@@ -32,7 +32,8 @@ public static partial class MainMenuScene
         AdControllers.Ensure();
         // Built before the controller, so the music's own start (the scene's default) comes before the stored setting.
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.PlayOnAwake, music.Volume) = (SoundManager.getSound(SOUND_NAME.BG_Menu), true, true, 0.7f);
+        (music.Clip, music.Loop, music.Volume, music.Group) = (SoundManager.getSound(SOUND_NAME.BG_Menu), true, 0.7f, AudioGroup.Music);
+        music.GameObject.AddComponent<MenuMusic>().Source = music;
 
         var menu = new GameObject("MenuManager").AddComponent<menumanager>();
         menu.clip = music;

@@ -22,7 +22,31 @@ public sealed class AutoResetAfterShootFinish : Component
     }
 
     public void OnShootFinished(bool isGoal, Area area)
-        => RunAfter.runAfter(GameObject, () => DemoShoot.share?.Reset(RandomNewPos), resetAfter);
+    {
+        // A replay gives the turn back itself when it ends.
+        if (Replay.ShotReplay.Playing) return;
+        RunAfter.runAfter(GameObject, NextTurn, resetAfter);
+    }
+
+    /// <summary>Asked when the next turn is due; true when something (a goal's replay) starts it later itself.</summary>
+    public Func<bool>? TakeOverTurn;
+
+    /// <summary>The next turn, as the cycle would have started it, unless it is taken over.</summary>
+    public void NextTurn()
+    {
+        if (TakeOverTurn?.Invoke() == true) return;
+        StartTurn();
+    }
+
+    public void StartTurn() => DemoShoot.share?.Reset(RandomNewPos);
+
+    /// <summary>Whether a next turn is waiting to be started; a replay takes it over.</summary>
+    public bool TakeOverPendingTurn()
+    {
+        var pending = RunAfter.Hash != null && RunAfter.Hash.TryGetValue(GameObject, out var list) && list.Count > 0;
+        RunAfter.removeTasks(GameObject);
+        return pending;
+    }
 
     public void OnNewTurn() => RunAfter.removeTasks(GameObject);
 }

@@ -17,7 +17,15 @@ public sealed partial class GoalDetermine : Component
     private static readonly RuntimeEvent<GoalEvent> EventFinishShootHandlers = new();
     public static event GoalEvent EventFinishShoot { add => EventFinishShootHandlers.Add(value); remove => EventFinishShootHandlers.Remove(value); }
 
+    private static readonly RuntimeEvent<Action> EventBallOutOfPlayHandlers = new();
+    /// <summary>
+    /// Raised once per shot at the step the ball crosses the goal line outside the goal or comes to rest, which is
+    /// when the crowd knows it is a miss; the judgement itself follows later.
+    /// </summary>
+    public static event Action EventBallOutOfPlay { add => EventBallOutOfPlayHandlers.Add(value); remove => EventBallOutOfPlayHandlers.Remove(value); }
+
     public bool _goalCheck;
+    private bool _outOfPlay;
     public Transform? _ball;
 
     // Scene data: goal volume markers, score areas, highlights, icon.
@@ -54,6 +62,7 @@ public sealed partial class GoalDetermine : Component
     {
         _count1 = _count2 = _count3 = 0f;
         _goalCheck = true;
+        _outOfPlay = false;
         _posCur = _posPrev = _ball?.Position ?? Vector3.Zero;
         _poleArea = Area.None;
     }
@@ -92,11 +101,13 @@ public sealed partial class GoalDetermine : Component
                 && _pointLeft.Transform.Position.X < x && x < _pointRight.Transform.Position.X
                 && 0f < y && y < _pointUp.Transform.Position.Y;
             if (inside) { Goal(); return; }
+            OutOfPlay();
             _count1 += dt;
             if (_count1 > 1f) Miss(counted: true);
             return;
         }
 
+        if (v2 < 0.3f) OutOfPlay();
         if (z <= _posPrev.Z)
         {
             _count2 += dt;
@@ -112,6 +123,13 @@ public sealed partial class GoalDetermine : Component
             if (_count3 > 1f) Miss(counted: false);
         }
         else _count3 = 0f;
+    }
+
+    private void OutOfPlay()
+    {
+        if (_outOfPlay) return;
+        _outOfPlay = true;
+        EventBallOutOfPlayHandlers.Handlers?.Invoke();
     }
 
     private void Goal()
@@ -134,7 +152,8 @@ public sealed partial class GoalDetermine : Component
         EventFinishShootHandlers.Handlers?.Invoke(true, area);
 
         var play = GamePlay.instance;
-        if (play != null)
+        // A replayed goal was counted when it was scored.
+        if (play != null && !Replay.ShotReplay.Playing)
         {
             play.AddGoal();
             if (Progress.Progress.Mode == Modes.Challenge) play.ShowRandomChallenge();
@@ -157,7 +176,7 @@ public sealed partial class GoalDetermine : Component
     {
         _goalCheck = false;
         EventFinishShootHandlers.Handlers?.Invoke(false, Area.None);
-        if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null)
+        if (counted && Modes.CountsMisses(Progress.Progress.Mode) && GamePlay.instance != null && !Replay.ShotReplay.Playing)
             GamePlay.instance.SpendShot();
     }
 }

@@ -11,25 +11,37 @@ public partial class Shoot
     /// <summary>Kicks the ball at the ground point under the pointer, upward speed from the swipe's height.</summary>
     private void Launch(Vector3 pos)
     {
-        var dy = pos.Y - beginPos.Y;
-        if (!(dy > 0f)) return;
-        if ((pos - beginPos).Length() < minDistance) return;
-        Log.Debug("player is shooting");
-        if (_mainCam == null) return;
-        var ray = _mainCam.ScreenPointToRay(pos);
-
+        if (!TryLaunchVelocity(pos, out var velocity, out var spin)) return;
         _isShoot = true;
+        // Set between physics steps: the next step is the first of the flight, at any frame rate.
+        _ball.Velocity = velocity;
+        _ball.AngularVelocity = spin;
+        EventShootHandlers.Handlers?.Invoke();
+        // One line a shot: when the release was read, when the ball left and from where it was aimed (pixels, y up).
+        Log.Info($"shot: released {_releasedAt:0.000} s, struck {Time.time:0.000} s, from {beginPos.X:0},{beginPos.Y:0} to {pos.X:0},{pos.Y:0}");
+        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode) && !Replay.ShotReplay.Playing) StartCoroutine(waitShoot());
+    }
+
+    /// <summary>
+    /// The launch a release at <paramref name="pos"/> would give the ball now: aimed at the ground point under the
+    /// pointer, upward speed from the drag's height. False when the drag would kick nothing. The kick and the aim
+    /// guide both ask here, so the guide shows the kick's own numbers.
+    /// </summary>
+    public bool TryLaunchVelocity(Vector3 pos, out Vector3 velocity, out Vector3 spin)
+    {
+        velocity = spin = Vector3.Zero;
+        var dy = pos.Y - beginPos.Y;
+        if (!(dy > 0f)) return false;
+        if ((pos - beginPos).Length() < minDistance) return false;
+        if (_mainCam == null) return false;
+        var ray = _mainCam.ScreenPointToRay(pos);
         var l = MathX.Normalized(AimInBallFrame(ray));
         var angle = MathF.Atan2(l.Z, l.X) * 57.29578f;
         var heading = 90f - angle;
         var side = _zVelocity * MathF.Tan(heading * 0.017453292f);
-
-        // Set between physics steps: the next step is the first of the flight, at any frame rate.
-        _ball.Velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
-        _ball.AngularVelocity = new Vector3(0f, side, 0f);
-        EventShootHandlers.Handlers?.Invoke();
-        Log.Debug("shoot ");
-        if (Modes.CountsShotsAfterKick(Progress.Progress.Mode)) StartCoroutine(waitShoot());
+        velocity = _ballParent.TransformDirection(new Vector3(side, dy * factorUp, _zVelocity));
+        spin = new Vector3(0f, side, 0f);
+        return true;
     }
 
     /// <summary>

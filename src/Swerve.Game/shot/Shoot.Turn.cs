@@ -79,7 +79,8 @@ public partial class Shoot
     /// <summary>A new turn with the ball at (x, z).</summary>
     public virtual void reset(float x, float z)
     {
-        Log.Debug($"Reset Ball Pos, x = {x}, z = {z}");
+        // One line a turn, so a run's log tells when each turn was ready for a kick.
+        Log.Info($"turn: ready at {Time.time:0.000} s, ball at {x:0.00}, {z:0.00}");
         ShowTemplate();
         if (_effect != null)
         {

@@ -163,11 +163,14 @@ public partial class Shoot : Component
         }
     }
 
-    private void HoldForwardSpeed()
+    private void HoldForwardSpeed() => _ball.Velocity = HeldForward(_ball.Velocity);
+
+    /// <summary>A velocity with its forward part, towards the goal, put back to the turn's speed.</summary>
+    private Vector3 HeldForward(Vector3 velocity)
     {
-        var local = _ballParent.InverseTransformDirection(_ball.Velocity);
+        var local = _ballParent.InverseTransformDirection(velocity);
         local.Z = _zVelocity;
-        _ball.Velocity = _ballParent.TransformDirection(local);
+        return _ballParent.TransformDirection(local);
     }
 
     private void SetShootFlag(bool value) => playerInstantiated?.GetComponentInChildren<Animator>()?.SetBool("shoot", value);
@@ -188,6 +191,8 @@ public partial class Shoot : Component
 
     protected override void FixedUpdate()
     {
+        // A let-go kick is struck whoever let it go, the player or the computer.
+        if (_isShooting && !_isShoot) CountDownToStrike();
         // Held on the physics clock, before each step, so no frame rate changes a flight.
         if (_isShooting && _isShoot && (PlayerShoots || _kickByComputer)) HoldForwardSpeed();
         ballVelocity = _ball.Velocity;

@@ -1,5 +1,6 @@
 using Swerve.Engine;
 using Swerve.Game.Keeper;
+using Swerve.Game.Match;
 
 namespace Swerve.Game.Shot;
 
@@ -48,6 +49,9 @@ public sealed class ShootAI : Shoot
     // shoot against a person in goal.
     protected override bool PlayerShoots => willBeShootByUser
         && ((GoalKeeperHorizontalFly.share?._isAIControl ?? true) || Match.Shootout.share != null);
+
+    // Without a match controller (a bare shooting scene) there is nothing to wait for.
+    protected override bool KicksAllowed => GamePlay.instance is not { IsDestroyed: false } play || play.AcceptsKicks;
 
     public override void goalEvent(bool isGoal, Area area)
     {

@@ -40,6 +40,8 @@ internal sealed class HeadlessSession : IDisposable
     public IReadOnlyList<ScriptEvent> Script { get; }
     /// <summary>"goal", "miss", "keeper", "post" in the order they happened.</summary>
     public List<string> Events { get; } = new();
+    /// <summary>Called after every frame's update, before the frame ends.</summary>
+    public Action? EachFrame { get; set; }
     /// <summary>Checks to make at the frame a screenshot would be taken, by screenshot file name.</summary>
     public Dictionary<string, Action> AtShot { get; } = new();
 
@@ -50,6 +52,7 @@ internal sealed class HeadlessSession : IDisposable
         {
             player.BeforeFrame(frame * Step, Runtime, _ => { });
             Runtime.StepFrame((float)Step);
+            EachFrame?.Invoke();
             foreach (var shot in player.PendingShots)
                 if (AtShot.TryGetValue(Path.GetFileNameWithoutExtension(shot), out var check)) check();
             Runtime.EndFrame();

@@ -9,7 +9,7 @@ namespace Swerve.Desktop.Tests.Sessions;
 public sealed class PenaltySessionTests
 {
     [Fact]
-    public void A_drag_up_from_the_ball_has_it_in_flight_towards_the_goal_six_tenths_of_a_second_later()
+    public void A_drag_up_from_the_ball_has_it_in_flight_towards_the_goal_four_tenths_of_a_second_later()
     {
         using var s = new HeadlessSession("penalty-kick.script", "mode=penalty");
         var before = Vector3.Zero;

@@ -1,3 +1,4 @@
+using Swerve.Engine;
 using Swerve.Game;
 using Swerve.Game.Keeper;
 using Swerve.Game.Shot;
@@ -19,17 +20,37 @@ public sealed class SoundSessionTests
         using var s = new HeadlessSession(script, mode.Split(' '));
         var moments = new List<(int Frame, string Sound)>();
         int Frame() => s.Runtime.Time.FrameCount;
-        Shoot.EventShoot += () => moments.Add((Frame(), "Shoot"));
-        GoalDetermine.EventFinishShoot += (goal, area) => moments.Add((Frame(), goal ? "Crowd_Goal" : "Crowd_Out"));
-        GoalKeeper.EventBallHitGK += () => moments.Add((Frame(), "GoalKeeper_Catch"));
+        // The crowd answers each shot once: "ooh" at the keeper's first touch, the groan as the ball leaves play
+        // (or, failing that, at the judgement), the cheer with a goal.
+        var crowd = false;
+        void Crowd(string sound)
+        {
+            if (crowd) return;
+            crowd = true;
+            moments.Add((Frame(), sound));
+        }
+        Shoot.EventShoot += () => { crowd = false; moments.Add((Frame(), "Shoot")); };
+        GoalDetermine.EventFinishShoot += (goal, area) =>
+        {
+            if (goal) moments.Add((Frame(), "Crowd_Goal"));
+            else Crowd("Crowd_Out");
+        };
+        GoalDetermine.EventBallOutOfPlay += () => Crowd("Crowd_Out");
+        GoalKeeper.EventBallHitGK += () =>
+        {
+            var held = Shoot.share!._ball.Velocity.Length() < SimpleSoundLogic.CatchSpeed;
+            moments.Add((Frame(), held ? "GoalKeeper_Catch" : "GoalKeeper_Parry"));
+            Crowd("Crowd_Save");
+        };
         Shoot.EventBallCollision += c => { if (c.GameObject.GetComponent<Pole>() != null) moments.Add((Frame(), "Ball_Hit_Bar")); };
         s.Play();
 
         var audio = s.Host.Audio;
-        Assert.Equal((kicks, goals, misses), (audio.StartsOf("Shoot"), audio.StartsOf("Crowd_Goal"), audio.StartsOf("Crowd_Out")));
+        Assert.Equal((kicks, goals, misses), (audio.StartsOf("Shoot"), audio.StartsOf("Crowd_Goal"), audio.StartsOf("Crowd_Out") + audio.StartsOf("Crowd_Save")));
         Assert.Equal(goals, audio.StartsOf("Ball_Hit_Goal") + audio.StartsOf("Ball_Hit_Goal_Extra"));
         var heard = audio.Events
-            .Where(e => e.Source is "Shoot" or "Crowd_Goal" or "Crowd_Out" or "GoalKeeper_Catch" or "Ball_Hit_Bar")
+            .Where(e => e.Kind is AudioEventKind.Play or AudioEventKind.OneShot)
+            .Where(e => e.Source is "Shoot" or "Crowd_Goal" or "Crowd_Out" or "Crowd_Save" or "GoalKeeper_Catch" or "GoalKeeper_Parry" or "Ball_Hit_Bar")
             .Select(e => (e.Frame, e.Source))
             .ToList();
         Assert.Equal(moments, heard);

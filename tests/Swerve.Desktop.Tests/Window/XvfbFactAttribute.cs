@@ -19,6 +19,16 @@ public sealed class XvfbPointerFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that move the virtual display's own pointer: skipped, with the reason, without xvfb-run or xdotool.</summary>
+public sealed class XvfbPointerTheoryAttribute : TheoryAttribute
+{
+    public XvfbPointerTheoryAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
+        else if (XvfbRun.Xdotool == null) Skip = "xdotool is not on PATH (apt-get install xdotool)";
+    }
+}
+
 internal static class XvfbRun
 {
     /// <summary>The virtual display server; tests that need one are skipped without it.</summary>

@@ -52,6 +52,40 @@ public sealed class CelebrationTests
         Assert.True(Vector3.Dot(figure.Transform.Forward, -toFigure) > 0.9f);
     }
 
+    /// <summary>How the celebration is ended: (by a click, by Enter, left to run).</summary>
+    [Theory]
+    [InlineData("click", 1f)]
+    [InlineData("enter", 1f)]
+    [InlineData("none", GamePlay.CelebrationSeconds)]
+    public void A_click_or_Enter_ends_the_celebration_with_the_levels_card_at_once(string press, float cardAfter)
+    {
+        using var m = new MatchHost("kickoff", keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);
+        m.Shoot.willBeShootByUser = false;
+        Play.SkipButton();
+        m.Host.RunFrames(2);
+        for (var i = 0; i < 3; i++) { Play.AddGoal(); Play.SpendShot(); }
+        m.Host.RunFrame();
+        Assert.True(Play.Celebrating);
+        m.Host.RunSeconds(0.9f);
+        Assert.False(Play.completePanel!.ActiveSelf);
+        if (press == "click")
+        {
+            m.Host.PointerDown(new Vector2(300f, 300f));
+            m.Host.RunFrame();
+            m.Host.PointerUp(new Vector2(300f, 300f));
+        }
+        else if (press == "enter")
+        {
+            m.Runtime.Input.KeyDown(Key.Enter);
+            m.Host.RunFrame();
+            m.Runtime.Input.KeyUp(Key.Enter);
+        }
+        m.Host.RunSeconds(cardAfter - 0.9f - 0.1f);
+        Assert.False(press == "none" && Play.completePanel.ActiveSelf, "the card came before the celebration's end");
+        m.Host.RunSeconds(0.25f);
+        Assert.True(Play.completePanel.ActiveSelf, $"no card {cardAfter} s into the celebration ({press})");
+    }
+
     [Fact]
     public void The_next_turns_shooter_stays_out_of_sight_while_the_scorer_celebrates()
     {

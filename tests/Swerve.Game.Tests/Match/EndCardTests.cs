@@ -17,8 +17,8 @@ public sealed class EndCardTests
 
     [Theory]
     // mode, title, stars shown, the buttons shown
-    [InlineData("nomiss", "STREAK OVER", false, "DoubleButton,FinishMenu,FinishRetry")]
-    [InlineData("kickoff", "LEVEL COMPLETE", true, "CompleteMenu,CompleteRetry,DoubleButton,NextButton")]
+    [InlineData("nomiss", "STREAK OVER", false, "BestShotButton,DoubleButton,FinishMenu,FinishRetry")]
+    [InlineData("kickoff", "LEVEL COMPLETE", true, "BestShotButton,CompleteMenu,CompleteRetry,DoubleButton,NextButton")]
     public void The_complete_card_names_what_happened_and_has_one_retry(string mode, string title, bool stars, string buttons)
     {
         using var m = new MatchHost(mode, keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);

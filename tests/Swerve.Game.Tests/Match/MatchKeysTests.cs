@@ -4,7 +4,10 @@ using Swerve.Game.Tests.Support;
 
 namespace Swerve.Game.Tests.Match;
 
-/// <summary>The match by keyboard: Escape pauses, resumes and goes back; Enter and Space press the shown panel's main button.</summary>
+/// <summary>
+/// The match by keyboard: Escape (or P) pauses and resumes, Escape goes back; Enter and Space press the shown panel's
+/// main button.
+/// </summary>
 public sealed class MatchKeysTests
 {
     private static GamePlay Play => GamePlay.instance!;
@@ -21,9 +24,12 @@ public sealed class MatchKeysTests
     [InlineData(Key.Escape, Key.Escape)]
     [InlineData(Key.Escape, Key.Enter)]
     [InlineData(Key.Escape, Key.Space)]
-    public void Escape_pauses_and_escape_or_the_main_key_resumes(Key pause, Key resume)
+    [InlineData(Key.P, Key.P)]
+    [InlineData(Key.P, Key.Escape)]
+    [InlineData(Key.Escape, Key.P)]
+    public void Escape_or_P_pauses_and_escape_P_or_the_main_key_resumes(Key pause, Key resume)
     {
-        using var m = new MatchHost("timeattack");
+        using var m = new MatchHost("timeattack", startPlay: false);
         m.Shoot._isShooting = false;
         // The first Enter skips the walk-in, the second presses PLAY.
         Press(m, Key.Enter);
@@ -70,6 +76,10 @@ public sealed class MatchKeysTests
         Play.SetCounters(shots: 0);
         m.Host.RunSeconds(6.2f);
         Assert.True(Play.failPanel!.ActiveSelf);
+        // P only pauses play: over an end card it does nothing at all.
+        Press(m, Key.P);
+        Assert.False(Play.isPause || Play.pausePanel!.ActiveSelf);
+        Assert.True(Play.failPanel!.ActiveSelf);
         var match = Play;
         Press(m, Key.Enter);
         Assert.NotSame(match, GamePlay.instance);
@@ -93,7 +103,7 @@ public sealed class MatchKeysTests
     [InlineData(new[] { Key.Right, Key.Right, Key.Right, Key.Left }, "GamePlay")]
     public void Arrow_keys_on_the_pause_card_reach_retry_and_menu(Key[] moves, string scene)
     {
-        using var m = new MatchHost("penalty");
+        using var m = new MatchHost("penalty", startPlay: false);
         Press(m, Key.Enter);
         Press(m, Key.Enter);
         Press(m, Key.Escape);

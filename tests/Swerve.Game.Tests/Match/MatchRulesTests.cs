@@ -236,7 +236,7 @@ public sealed class MatchRulesTests
     [Fact]
     public void The_clock_stands_still_behind_the_start_panel_and_ends_the_time_attack_a_minute_after_it_closes()
     {
-        using var m = new MatchHost("timeattack");
+        using var m = new MatchHost("timeattack", startPlay: false);
         Quiet(m);
         m.Host.RunSeconds(5f);
         Assert.Equal(60f, Play.timer);
@@ -273,7 +273,7 @@ public sealed class MatchRulesTests
     [InlineData(false)]
     public void Pause_freezes_the_match_and_offline_the_connection_panel_does_when_the_ads_need_a_network(bool adsNeedNetwork)
     {
-        using var m = new MatchHost("timeattack");
+        using var m = new MatchHost("timeattack", startPlay: false);
         if (adsNeedNetwork) AdLayer.NeedingNetwork(m.Runtime);
         Quiet(m);
         Play.CloseStartPanel();

@@ -16,7 +16,7 @@ public sealed class TimeAttackClockTests
     [InlineData(9f, 9.2f, 59f, 1f)]
     public void The_clock_starts_with_play_not_while_the_walk_in_keeps_the_start_panel_away(float skipAt, float playAt, float playFor, float left)
     {
-        using var m = new MatchHost("timeattack");
+        using var m = new MatchHost("timeattack", startPlay: false);
         m.Shoot._isShooting = false;
         m.Shoot.willBeShootByUser = false;
         if (skipAt >= 0f)

@@ -7,7 +7,7 @@ namespace Swerve.Game.Tests.Match;
 
 public sealed class WalkInTests
 {
-    private static MatchHost Kickoff() => new("kickoff", keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);
+    private static MatchHost Kickoff() => new("kickoff", startPlay: false, keys: [("levelselected", 0), ("target", 3), ("shots", 6)]);
 
     private static GamePlay Play => GamePlay.instance!;
 
@@ -80,6 +80,49 @@ public sealed class WalkInTests
         Assert.False(walk.GameObject.ActiveSelf, "the walker stays on the pitch after the walk-in");
     }
 
+    public enum Before { WalkIn, StartCard, PauseCard }
+
+    [Theory]
+    [InlineData(Before.WalkIn)]
+    [InlineData(Before.StartCard)]
+    [InlineData(Before.PauseCard)]
+    public void A_swipe_before_play_or_under_a_card_kicks_nothing_and_the_card_button_still_presses(Before when)
+    {
+        using var m = Kickoff();
+        var play = Play;
+        if (when == Before.WalkIn) m.Host.RunSeconds(2f);
+        if (when != Before.WalkIn)
+        {
+            play.SkipButton();
+            m.Host.RunFrames(2);
+            Assert.True(play.levelSelectionStartPanel!.ActiveSelf);
+        }
+        if (when == Before.PauseCard)
+        {
+            MatchView.Click(m.Host, MatchView.Named(play.levelSelectionStartPanel!, "PlayButton"));
+            play.PauseFtn();
+            m.Host.RunFrame();
+        }
+        var rejected = m.Shoot.rejectedDrags;
+        // A swipe from the ball as the camera of the moment shows it, long and upwards: it would kick in play.
+        Assert.False(m.SwipeFromBall(260f, 40f), $"a swipe kicked during {when}");
+        Assert.False(m.Shoot._windingUp || m.Shoot._isShoot);
+        Assert.Equal(rejected, m.Shoot.rejectedDrags);
+        // Settling onto the grass at most: nothing sends it towards the goal.
+        Assert.True(new Vector2(m.Ball.Velocity.X, m.Ball.Velocity.Z).Length() < 0.01f, $"ball velocity {m.Ball.Velocity}");
+
+        // The card's own button still takes its press, and then the first swipe kicks.
+        if (when == Before.WalkIn)
+        {
+            MatchView.Click(m.Host, play.skipBtn!);
+            m.Host.RunFrame();
+        }
+        if (when != Before.PauseCard) MatchView.Click(m.Host, MatchView.Named(play.levelSelectionStartPanel!, "PlayButton"));
+        else MatchView.Click(m.Host, MatchView.Named(play.pausePanel!, "ResumeButton"));
+        Assert.False(play.levelSelectionStartPanel!.ActiveSelf || play.pausePanel!.ActiveSelf);
+        Assert.True(m.SwipeFromBall(260f, 40f), "the first swipe in play did not kick");
+    }
+
     [Fact]
     public void A_match_that_ends_during_the_walk_in_keeps_its_end_card_alone_when_the_walk_in_ends()
     {
@@ -95,10 +138,10 @@ public sealed class WalkInTests
     {
         foreach (var mode in Swerve.Game.Progress.Modes.All)
         {
-            using var m = new MatchHost(mode);
+            using var m = new MatchHost(mode, startPlay: false);
             Assert.True(Play.skipBtn!.ActiveSelf, mode);
         }
-        using (new MatchHost(""))
+        using (new MatchHost("", startPlay: false))
             Assert.False(Play.skipBtn!.ActiveSelf);
     }
 

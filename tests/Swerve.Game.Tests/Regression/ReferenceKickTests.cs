@@ -14,7 +14,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "006dda78a77be90a";
+    private const string ExpectedHash = "78d24e5e19a8c536";
 
     private sealed class BallRecorder : Component
     {

@@ -17,6 +17,48 @@ public sealed class ShotInputTests
         Assert.True(m.Shoot._isShoot);
     }
 
+    /// <summary>
+    /// Fast short flicks as a frame sees them: the press, part of the way and the release may all fall into one frame.
+    /// The drag is measured from where the button went down, so none is refused as short and none is lost.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 10f, 80f, 0)]
+    [InlineData(1f / 10f, 107f, 1)]
+    [InlineData(1f / 30f, 80f, 0)]
+    [InlineData(1f / 30f, 107f, 1)]
+    [InlineData(1f / 30f, 140f, 2)]
+    [InlineData(1f / 60f, 80f, 0)]
+    [InlineData(1f / 60f, 107f, 1)]
+    [InlineData(1f / 60f, 140f, 2)]
+    public void A_fast_flick_is_measured_from_the_press_point_even_inside_one_frame(float frame, float length, int framesBetween)
+    {
+        using var m = new MatchHost("penalty");
+        m.Host.FrameStep = frame;
+        var from = m.BallOnScreen();
+        var to = from + new Vector2(15f, length);
+        var launched = false;
+        void OnShoot() => launched = true;
+        Swerve.Game.Shot.Shoot.EventShoot += OnShoot;
+        try
+        {
+            // The first frame to see the press already finds the pointer half-way up the swipe.
+            m.Host.PointerDown(from);
+            m.Host.PointerMove(Vector2.Lerp(from, to, 0.5f));
+            for (var i = 1; i <= framesBetween; i++)
+            {
+                m.Host.RunFrame();
+                m.Host.PointerMove(Vector2.Lerp(from, to, 0.5f + 0.5f * i / (framesBetween + 1)));
+            }
+            m.Host.PointerUp(to);
+            m.Host.RunFrame();
+            Assert.Equal(new Vector3(from, 0f), m.Shoot.beginPos);
+            m.Host.RunSeconds(0.3f);
+        }
+        finally { Swerve.Game.Shot.Shoot.EventShoot -= OnShoot; }
+        Assert.True(launched, $"a {length} px flick over {framesBetween + 1} frame(s) at {1f / frame:0} Hz did not kick");
+        Assert.Equal(0, m.Shoot.rejectedDrags);
+    }
+
     [Theory]
     [InlineData(0f, -200f)]
     [InlineData(200f, 0f)]

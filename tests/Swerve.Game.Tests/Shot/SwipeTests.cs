@@ -67,8 +67,8 @@ public sealed class SwipeTests
         Assert.True(kick.Happened);
         Assert.Equal(30f, kick.Local.Z, 3);
         Assert.True(kick.Local.Y > 4f, $"upward speed {kick.Local.Y}");
-        // Held past the back-lift, the foot meets the ball 0.12 s after the release.
-        if (pause >= 0.3f) Assert.InRange(kick.At - releasedAt, 0.10f, 0.14f);
+        // Held past the back-lift or not, the foot meets the ball 0.1 s after the release (the frame's part of it aside).
+        Assert.InRange(kick.At - releasedAt, 0.09f, 0.1f + 1f / 60f + 0.009f);
     }
 
     [Fact]
@@ -206,10 +206,13 @@ public sealed class SwipeTests
             // Side speed after the move: the whole move counts at every rate (air drag trims it by a hair per frame
             // of difference in when the strike fell).
             Assert.True(MathF.Abs(kicks[0].Curled.X - curled.X) < 0.01f, $"side speed {kicks[0].Curled.X} against {curled.X}");
-            var expected = pause > 0f || drag >= 0.33f ? 0.12f : 0.45f - drag;
-            Assert.InRange(delay, expected - 1f / 30f - 1e-3f, expected + 1f / 30f + 1e-3f);
+            // However the drag went, the strike is 0.1 s after the release, give or take a frame.
+            Assert.InRange(delay, 0.1f - 1f / 30f - 1e-3f, 0.1f + 1f / 30f + 0.009f);
         }
-        Assert.Equal(curl * 15.04f / 1280f * 0.8f, kicks[0].Curled.X - kicks[0].Launch.X, 1);
+        // The launch is read before the flight's first step, so 0.3 s of air drag on the side speed (about 0.05 m/s)
+        // is in the difference too.
+        var expectedCurl = curl * 15.04f / 1280f * 0.8f;
+        Assert.InRange(kicks[0].Curled.X - kicks[0].Launch.X, expectedCurl - 0.1f, expectedCurl + 0.1f);
     }
 
     private sealed class FlightRecorder : Component

@@ -1,13 +1,18 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Match;
 using Swerve.Game.Shot;
 
 namespace Swerve.Game.Tests.Support;
 
-/// <summary>A headless run of the game started in the match scene, with store keys set before the first frame.</summary>
+/// <summary>
+/// A headless run of the game started in the match scene, with store keys set before the first frame. Unless told
+/// otherwise it starts play as a player does: SKIP cuts the walk-in short and PLAY closes the start card, so swipes kick.
+/// </summary>
 public sealed class MatchHost : IDisposable
 {
-    public MatchHost(string mode = "practice", int width = 1280, int height = 720, int seed = 7, params (string Key, object Value)[] keys)
+    public MatchHost(string mode = "practice", int width = 1280, int height = 720, int seed = 7, bool startPlay = true,
+        params (string Key, object Value)[] keys)
     {
         Host = new HeadlessHost(width, height, seed: seed);
         SwerveGame.Install(Runtime);
@@ -19,6 +24,18 @@ public sealed class MatchHost : IDisposable
         }
         Runtime.Scenes.LoadNow("GamePlay");
         Host.RunFrames(2);
+        if (startPlay) StartPlay();
+    }
+
+    /// <summary>SKIP, then PLAY on the start card as soon as it is up.</summary>
+    public void StartPlay()
+    {
+        var play = GamePlay.instance!;
+        play.SkipButton();
+        if (!Host.RunUntil(() => play.levelSelectionStartPanel!.ActiveSelf, 30))
+            throw new InvalidOperationException("the start card did not come up after SKIP");
+        play.CloseStartPanel();
+        Host.RunFrame();
     }
 
     public HeadlessHost Host { get; }

@@ -53,37 +53,65 @@ public static class Crowd
     /// <summary>A miss: a sharp "ohh!" from everyone that sinks in pitch, then a little applause for the try.</summary>
     public static Sound Groan()
     {
-        const double seconds = 3.6;
-        var rng = new Rng(22);
         Vowel[] vowels = [Vowel.O, Vowel.U, Vowel.Aw];
-        var voices = new List<Voice>();
-        for (var k = 0; k < 1800; k++)
+        return Reaction(22, 3.6, vowels, 1800, rng => new Voice
         {
-            voices.Add(new Voice
-            {
-                Start = Math.Abs(rng.Gauss()) * 0.07,
-                Attack = rng.Range(0.04, 0.12),
-                Hold = rng.Range(0.2, 0.9),
-                Release = rng.Range(0.6, 1.5),
-                Pitch = ShoutPitch(rng) * 1.05,
-                Rise = rng.Range(1.02, 1.1),
-                RiseTime = 0.05,
-                Fall = rng.Range(0.55, 0.72),
-                VibratoRate = rng.Range(3, 6),
-                VibratoDepth = rng.Range(0.004, 0.015),
-                Vowel = (int)(rng.Uniform() * vowels.Length),
-                Pan = (float)rng.Uniform(),
-                Gain = (float)rng.Range(0.3, 1.0),
-            });
-        }
+            Start = Math.Abs(rng.Gauss()) * 0.07,
+            Attack = rng.Range(0.04, 0.12),
+            Hold = rng.Range(0.2, 0.9),
+            Release = rng.Range(0.6, 1.5),
+            Pitch = ShoutPitch(rng) * 1.05,
+            Rise = rng.Range(1.02, 1.1),
+            RiseTime = 0.05,
+            Fall = rng.Range(0.55, 0.72),
+            VibratoRate = rng.Range(3, 6),
+            VibratoDepth = rng.Range(0.004, 0.015),
+            Vowel = (int)(rng.Uniform() * vowels.Length),
+            Pan = (float)rng.Uniform(),
+            Gain = (float)rng.Range(0.3, 1.0),
+        }, roar: 0.55f, applauseFrom: 1.3, applauseRate: t => 160 * Math.Min(1, (t - 1.3) / 0.5) * Math.Exp(-Math.Max(0, t - 2.0) / 0.8), applauseLevel: 0.35f);
+    }
+
+    /// <summary>A save: a rising "ooh!" as the keeper gets there, then warm applause for him.</summary>
+    public static Sound Save()
+    {
+        Vowel[] vowels = [Vowel.O, Vowel.U];
+        return Reaction(23, 3.4, vowels, 1600, rng => new Voice
+        {
+            Start = Math.Abs(rng.Gauss()) * 0.06,
+            Attack = rng.Range(0.05, 0.15),
+            Hold = rng.Range(0.3, 0.8),
+            Release = rng.Range(0.4, 0.9),
+            Pitch = ShoutPitch(rng) * 0.95,
+            Rise = rng.Range(1.25, 1.45),
+            RiseTime = rng.Range(0.25, 0.45),
+            Fall = rng.Range(0.9, 1.0),
+            VibratoRate = rng.Range(4, 6),
+            VibratoDepth = rng.Range(0.004, 0.012),
+            Vowel = (int)(rng.Uniform() * vowels.Length),
+            Pan = (float)rng.Uniform(),
+            Gain = (float)rng.Range(0.3, 1.0),
+        }, roar: 0.5f, applauseFrom: 0.7, applauseRate: t => 520 * Math.Min(1, (t - 0.7) / 0.4) * Math.Exp(-Math.Max(0, t - 1.6) / 0.9), applauseLevel: 0.5f);
+    }
+
+    /// <summary>
+    /// The whole crowd reacting at once: the voices, the hundred nearest the goal a beat before the rest, the roar of
+    /// everyone further off, the applause that follows and the bowl's echo, fading out at the end.
+    /// </summary>
+    private static Sound Reaction(ulong seed, double seconds, Vowel[] vowels, int count, Func<Rng, Voice> voice, float roar,
+        double applauseFrom, Func<double, double> applauseRate, float applauseLevel)
+    {
+        var rng = new Rng(seed);
+        var voices = new List<Voice>();
+        for (var k = 0; k < count; k++) voices.Add(voice(rng));
         for (var k = 0; k < 100; k++)
         {
             voices[k].Start = rng.Range(0, 0.008);
             voices[k].Attack = rng.Range(0.012, 0.04);
         }
         var (left, right, size) = CrowdVoices.Render(voices, vowels, seconds, rng);
-        Roar(left, right, size, rng, 0.55f);
-        Applause(left, right, rng, from: 1.3, to: seconds, rate: t => 160 * Math.Min(1, (t - 1.3) / 0.5) * Math.Exp(-Math.Max(0, t - 2.0) / 0.8), level: 0.35f);
+        Roar(left, right, size, rng, roar);
+        Applause(left, right, rng, from: applauseFrom, to: seconds, rate: applauseRate, level: applauseLevel);
         Stadium(left, right, 0.35f);
         Audio.FadeOut(left, 0.6);
         Audio.FadeOut(right, 0.6);

@@ -50,6 +50,26 @@ public static class Effects
         return Sound.Mono(x);
     }
 
+    /// <summary>A ball punched away: one hard slap of both gloves, the ball's ring as it leaves, no hold.</summary>
+    public static Sound Parry()
+    {
+        var x = Audio.Silence(0.32);
+        var rng = new Rng(18);
+        var glove = Biquad.BandPass(1500, 1.1);
+        var pad = Biquad.LowPass(2400);
+        for (var i = 0; i < x.Length; i++)
+        {
+            var t = i / (double)Audio.Rate;
+            var noise = rng.Signed();
+            var slap = (glove.Process(noise) * 2.6f + pad.Process(noise) * 1.2f) * Env.Hit(t, 0.0003, 0.03);
+            var ring = (float)(Math.Sin(TwoPi * 610 * t) * 0.5 + Math.Sin(TwoPi * 1480 * t) * 0.22) * Env.Hit(t - 0.002, 0.0006, 0.09);
+            var thump = (float)Math.Sin(TwoPi * (95 + 80 * Math.Exp(-t / 0.01)) * t) * Env.Hit(t, 0.0008, 0.05) * 0.9f;
+            x[i] = slap + ring + thump;
+        }
+        Audio.FadeOut(x, 0.04);
+        return Sound.Mono(x);
+    }
+
     /// <summary>
     /// A referee's pea whistle, short then long: a tone near 2.9 kHz that the rattling pea shakes in pitch and
     /// loudness some 35 times a second, with the breath around it.

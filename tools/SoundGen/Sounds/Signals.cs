@@ -42,7 +42,7 @@ public static class Signals
     }
 
     /// <summary>A touch of the stadium's echo on a mono signal.</summary>
-    private static void Room(float[] x, float wet)
+    internal static void Room(float[] x, float wet)
     {
         var room = new Reverb(0.8, 0.35, 1.2);
         for (var i = 0; i < x.Length; i++)

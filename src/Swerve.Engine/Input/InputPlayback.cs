@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Swerve.Engine;
+
+/// <summary>One recorded frame: the host's step (unscaled), the time scale the frame began with, its pointer calls.</summary>
+public sealed record InputFrame(float Delta, float TimeScale, PointerSample[] Calls);
+
+/// <summary>
+/// Plays recorded frames through a runtime in place of the host's clock and pointer, so the game runs exactly the
+/// frames it ran when they were recorded. Frames before <see cref="ShowFrom"/> run at once, within one host frame;
+/// the later ones are paced <see cref="Slowdown"/> times slower than real time, and a host frame that is not yet due
+/// leaves the game standing (nothing runs, the same picture is drawn). A click, Enter, Space or Escape on the host
+/// asks for a skip, which the game reads from <see cref="SkipAsked"/>.
+/// </summary>
+public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 pointer, bool held, int showFrom, float slowdown)
+{
+    private Vector2 _pointer = pointer;
+    private bool _held = held;
+    private float _budget;
+
+    public IReadOnlyList<InputFrame> Frames { get; } = frames;
+    public int ShowFrom { get; } = showFrom;
+    public float Slowdown { get; set; } = slowdown;
+    /// <summary>Index of the next frame to run.</summary>
+    public int Next { get; private set; }
+    public bool Finished => Next >= Frames.Count;
+    public bool SkipAsked { get; private set; }
+    /// <summary>The game clock the first frame is to read once it has begun, when the take knows it.</summary>
+    public float? FirstFrameClock { get; set; }
+
+    /// <summary>How many recorded frames the host frame runs: all those due by now, at least one when a skip is asked.</summary>
+    internal int FramesDue(InputState host, float realDelta)
+    {
+        if (host.PointerPressed || host.GetKeyDown(Key.Enter) || host.GetKeyDown(Key.Space) || host.GetKeyDown(Key.Escape))
+            SkipAsked = true;
+        if (Finished) return 0;
+        if (Next < ShowFrom) return ShowFrom - Next;
+        _budget += MathF.Max(0f, realDelta) / MathF.Max(1f, Slowdown);
+        var due = 0;
+        for (var i = Next; i < Frames.Count; i++)
+        {
+            var cost = Frames[i].Delta * MathF.Max(0f, Frames[i].TimeScale);
+            if (cost > _budget) break;
+            _budget -= cost;
+            due++;
+        }
+        return SkipAsked ? Math.Max(due, 1) : due;
+    }
+
+    /// <summary>Puts the next frame's time scale and pointer calls in place of the host's; returns its step.</summary>
+    internal float Apply(GameTime time, InputState input, out float? clock)
+    {
+        clock = Next == 0 ? FirstFrameClock : null;
+        var f = Frames[Next++];
+        time.TimeScale = f.TimeScale;
+        input.Replay(_pointer, _held, f.Calls);
+        (_pointer, _held) = (input.PointerPosition, input.PointerHeld);
+        return f.Delta;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Keeper;
+using Swerve.Game.Shot;
+using P = Swerve.Game.Progress.Progress;
+
+namespace Swerve.Game.Replay;
+
+/// <summary>
+/// Records every turn as a <see cref="ShotTake"/>: what the turn started from when it was prepared, then each frame's
+/// step and pointer calls, until a little after the shot's result. A finished take is offered to the replay and,
+/// for a goal, to the saved replays.
+/// </summary>
+public sealed class ShotRecorder : Component
+{
+    private static readonly RuntimeLocal<ShotRecorder?> ShareSlot = new();
+    public static ShotRecorder? share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+
+    private static readonly RuntimeEvent<Action<ShotTake>> EventTakeReadyHandlers = new();
+    /// <summary>A shot's take is complete: its result is settled and its last frames are in.</summary>
+    public static event Action<ShotTake> EventTakeReady { add => EventTakeReadyHandlers.Add(value); remove => EventTakeReadyHandlers.Remove(value); }
+
+    /// <summary>Game seconds recorded after the result, so a replay shows the ball settle.</summary>
+    public const float TailSeconds = 0.8f;
+
+    /// <summary>The take being recorded; null between a finished take and the next turn.</summary>
+    public ShotTake? Recording { get; private set; }
+    /// <summary>The last finished take, and the match's best one (a goal over a miss, then the faster and longer).</summary>
+    public ShotTake? Last { get; private set; }
+    public ShotTake? Best { get; private set; }
+
+    private int _lastUpdateFrame = -1;
+    private float _tail;
+    private bool _firstTurn = true;
+
+    protected override void Awake() => share = this;
+
+    protected override void Start()
+    {
+        Shoot.EventDidPrepareNewTurn += OnNewTurn;
+        Shoot.EventShoot += OnShoot;
+        ShotWatcher.EventShotDecided += OnDecided;
+        // The first turn was prepared before this component started.
+        if (Shoot.share != null && Recording == null && !ShotReplay.Playing && P.Mode != Progress.Modes.Shootout) Begin(atFrameStart: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        Shoot.EventDidPrepareNewTurn -= OnNewTurn;
+        Shoot.EventShoot -= OnShoot;
+        ShotWatcher.EventShotDecided -= OnDecided;
+    }
+
+    private void OnNewTurn()
+    {
+        // A shootout's kicks and dives come from the computer and the keys, which a take does not hold.
+        if (ShotReplay.Playing || P.Mode == Progress.Modes.Shootout) return;
+        // Prepared after this frame's update (the turn cycle's delayed reset) or before it (at the first frame).
+        Begin(atFrameStart: _firstTurn || _lastUpdateFrame != Time.frameCount);
+    }
+
+    private void Begin(bool atFrameStart)
+    {
+        _firstTurn = false;
+        var shoot = Shoot.share!;
+        var rt = GameObject.Runtime;
+        var (seed, draws) = rt.Random.State;
+        var take = new ShotTake
+        {
+            Mode = P.Mode,
+            Player = P.Player, Character = P.GetInt(Progress.Keys.Character), Stadium = P.GetInt(Progress.Keys.Stadium), BallLook = P.GetInt(Progress.Keys.Ball),
+            ScreenWidth = rt.Screen.Width, ScreenHeight = rt.Screen.Height,
+            SpotX = shoot._ballPostitionX, SpotZ = shoot._ballPostitionZ,
+            Wall = DemoShoot.share?._isWallKick ?? false,
+            KeeperLevel = GoalKeeperLevel.share?._level ?? 0,
+            RandomSeed = seed, RandomDraws = draws,
+            SlowMotionCount = SlowMotion.share?._count ?? 0,
+            FixedAccumulator = rt.Time.FixedAccumulator,
+            GameClock = rt.Time.Time,
+            PreparedAtFrameStart = atFrameStart,
+            Pointer = rt.Input.PointerPosition, PointerHeld = rt.Input.PointerHeld,
+        };
+        KeeperBlend(take.KeeperBlend, read: true);
+        // Prepared during this frame: the frame itself is the take's first, its pointer already applied.
+        if (!atFrameStart) take.Frames.Add(new InputFrame(rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, []));
+        Recording = take;
+        _tail = -1f;
+    }
+
+    /// <summary>Reads or writes the keeper's blend values, which carry from one shot to the next.</summary>
+    internal static void KeeperBlend(float[] values, bool read)
+    {
+        var keeper = GoalKeeper.share;
+        Animator?[] animators = [keeper?._animator, keeper?._animatorSave];
+        string[] names = ["direction", "distance", "height"];
+        for (var a = 0; a < 2; a++)
+        for (var n = 0; n < 3; n++)
+        {
+            var animator = animators[a];
+            if (animator == null) continue;
+            if (read) values[a * 3 + n] = animator.GetFloat(names[n]);
+            else animator.SetFloat(names[n], values[a * 3 + n]);
+        }
+    }
+
+    private void OnShoot()
+    {
+        var take = Recording;
+        if (take == null || ShotReplay.Playing || take.LaunchFrame >= 0) return;
+        take.LaunchFrame = ThisFrame(take);
+    }
+
+    private void OnDecided(ShotReport shot)
+    {
+        var take = Recording;
+        if (take == null || ShotReplay.Playing || take.LaunchFrame < 0) return;
+        take.Result = shot.Result;
+        take.SpeedKmh = shot.SpeedKmh;
+        take.DistanceM = shot.Distance;
+        if (take.DecidedFrame >= 0) return;
+        take.DecidedFrame = Math.Max(take.LaunchFrame, ThisFrame(take));
+        _tail = 0f;
+    }
+
+    /// <summary>The index the current frame has (or will have, once this component's update notes it) in the take.</summary>
+    private int ThisFrame(ShotTake take) => _lastUpdateFrame == Time.frameCount ? take.Frames.Count - 1 : take.Frames.Count;
+
+    protected override void Update()
+    {
+        _lastUpdateFrame = Time.frameCount;
+        var take = Recording;
+        if (take == null || ShotReplay.Playing) return;
+        var rt = GameObject.Runtime;
+        var calls = rt.Input.FrameCalls;
+        take.Frames.Add(new InputFrame(rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, calls.Count == 0 ? [] : calls.ToArray()));
+        if (take.LaunchFrame < 0) NoteDrag(take, calls);
+        if (take.Frames.Count > ShotTake.MaxFrames)
+        {
+            // Minutes without a kick: not worth keeping.
+            Recording = null;
+            return;
+        }
+        if (_tail < 0f) return;
+        _tail += Time.deltaTime;
+        if (_tail >= TailSeconds) Finish(take);
+    }
+
+    private static void NoteDrag(ShotTake take, IReadOnlyList<PointerSample> calls)
+    {
+        foreach (var c in calls)
+        {
+            if (c.Call == PointerCall.Down) take.Drag.Clear();
+            if (c.Call == PointerCall.Down || take.Drag.Count > 0) take.Drag.Add(c.Position);
+        }
+    }
+
+    private void Finish(ShotTake take)
+    {
+        Recording = null;
+        Last = take;
+        if (Best == null || Merit(take) > Merit(Best)) Best = take;
+        if (take.Result == ShotResult.Goal) Platform.ReplayShelf.Current?.Save(take);
+        EventTakeReadyHandlers.Handlers?.Invoke(take);
+    }
+
+    private static float Merit(ShotTake t) => (t.Result == ShotResult.Goal ? 10000f : 0f) + t.SpeedKmh + t.DistanceM * 2f;
+}

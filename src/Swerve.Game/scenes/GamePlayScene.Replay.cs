@@ -1,0 +1,93 @@
+using System.Numerics;
+using Swerve.Engine;
+using Swerve.Game.Replay;
+using Swerve.Game.Shot;
+
+namespace Swerve.Game.Scenes;
+
+public static partial class GamePlayScene
+{
+    /// <summary>The shot recorder, the replay with its two cameras and explainer card, and what starts a replay.</summary>
+    private static ReplayCues BuildReplay(GameObject canvas)
+    {
+        var go = new GameObject("Replay");
+        var recorder = go.AddComponent<ShotRecorder>();
+        var replay = go.AddComponent<ShotReplay>();
+        replay.BehindGoal = ReplayCamera("ReplayCameraBehindGoal", 40f);
+        replay.Side = ReplayCamera("ReplayCameraSide", 42f);
+        go.AddComponent<ReplayCameraAim>().Replay = replay;
+        (replay.Overlay, replay.Explainer) = BuildExplainer(canvas);
+        var cues = go.AddComponent<ReplayCues>();
+        (cues.Replay, cues.Recorder) = (replay, recorder);
+        cues.TurnCycle = GameObject.Find("TurnCycle")!.GetComponent<AutoResetAfterShootFinish>()!;
+        return cues;
+    }
+
+    private static Camera ReplayCamera(string name, float fov)
+    {
+        var go = new GameObject(name);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 400f;
+        // Above every other view while a replay plays.
+        cam.Depth = 10;
+        go.SetActive(false);
+        return cam;
+    }
+
+    private static (GameObject, ReplayExplainer) BuildExplainer(GameObject canvas)
+    {
+        var root = Ui.Child(canvas, "ReplayOverlay");
+        var card = Ui.Panel(root, "ReplayCard", new(0f, 1f), new(0f, 1f), new(36f, -36f), new(860f, 420f));
+        card.FillBottom = new Color(0.03f, 0.05f, 0.09f, 0.92f);
+        card.Border = Ui.Gold.WithAlpha(0.5f);
+        var ex = root.AddComponent<ReplayExplainer>();
+        ex.Heading = Ui.Label(card, "ReplayHeading", "REPLAY", 38f, new(0.5f, 0.12f), new(800f, 50f), color: Ui.Gold);
+        var x = 0.32f;
+        UiLabel Line(string name, float y)
+        {
+            var l = Ui.Label(card, name, "", 30f, new(x, y), new(560f, 42f), TextAlign.Left);
+            l.Outline = false;
+            return l;
+        }
+        ex.Launch = Line("ReplayLaunch", 0.3f);
+        ex.Curl = Line("ReplayCurl", 0.44f);
+        ex.Crossed = Line("ReplayCrossed", 0.58f);
+        ex.Keeper = Line("ReplayKeeper", 0.72f);
+        foreach (var l in (UiLabel[])[ex.Launch, ex.Curl, ex.Crossed, ex.Keeper]) l.Pivot = new(0f, 0.5f);
+        ex.DragBox = Ui.Panel(card, "ReplayDrag", new(0.15f, 0.54f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 230f), new Color(1f, 1f, 1f, 0.06f), 18f);
+        Ui.Label(ex.DragBox, "ReplayDragCaption", "YOUR DRAG", 30f, new(0.5f, 0.09f), new(190f, 40f), color: new Color(1f, 1f, 1f, 0.6f)).Outline = false;
+        for (var i = 0; i < 16; i++)
+        {
+            var dot = Ui.Panel(ex.DragBox, $"DragDot{i}", new(0.5f, 0.56f), new(0.5f, 0.5f), Vector2.Zero, new(14f, 14f), Color.White, 7f);
+            dot.BorderWidth = 0f;
+            ex.DragDots.Add(dot);
+        }
+        Ui.Label(card, "ReplaySkip", "Click, Enter or Escape to skip", 30f, new(0.5f, 0.9f), new(800f, 40f), color: new Color(1f, 1f, 1f, 0.55f)).Outline = false;
+        root.SetActive(false);
+        return (root, ex);
+    }
+}
+
+/// <summary>Points the two replay cameras at the shot being replayed: one behind the goal, one level with the bar.</summary>
+public sealed class ReplayCameraAim : Component
+{
+    public ShotReplay Replay = null!;
+
+    protected override void LateUpdate()
+    {
+        var take = Replay.Take;
+        if (!ShotReplay.Playing || take == null) return;
+        var spot = new Vector3(take.SpotX, 0f, take.SpotZ);
+        // Behind the net, a little to the side the ball comes from, looking back along its way.
+        var behind = Replay.BehindGoal.Transform;
+        behind.Position = new Vector3(MathX.Clamp(spot.X * 0.12f, -2.5f, 2.5f), 2.1f, 6.5f);
+        behind.LookAt(new Vector3(spot.X * 0.35f, 0.9f, spot.Z * 0.45f));
+        // Level with the bar, off the side the ball does not come from, framing the last metres and the mouth.
+        var side = Replay.Side.Transform;
+        var from = spot.X > 1f ? -1f : 1f;
+        side.Position = new Vector3(from * 11f, 2.44f, -4.5f);
+        side.LookAt(new Vector3(0f, 1.2f, -2f));
+    }
+}
