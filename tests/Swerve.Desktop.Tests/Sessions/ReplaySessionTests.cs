@@ -54,7 +54,7 @@ public sealed partial class ReplaySessionTests
 
         var saved = Directory.GetFiles(Path.Combine(run.Folder, "data", "replays"), "*.swr").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(2, saved.Length);
-        var (again, replayed) = XvfbRun.Run(run.Folder, TimeSpan.FromMinutes(4),
+        var (again, replayed) = XvfbRun.Run(run.Folder,
             ["dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), "--fixed-step", "0.0166667", "--replay", saved[0]]);
         Assert.True(again == 0, replayed);
         Assert.Equal(live.Value, PlayedGoal().Match(replayed).Value);
@@ -76,10 +76,8 @@ public sealed partial class ReplaySessionTests
 
             var logged = new List<string>();
             void Sink(LogLevel level, string message) { lock (logged) logged.Add(message); }
-            Log.AddSink(Sink);
             List<(string Path, ShotTake Take)> listed;
-            try { listed = folder.List(); }
-            finally { Log.RemoveSink(Sink); }
+            using (Log.Capture(Sink)) listed = folder.List();
             Assert.Equal([good], listed.Select(l => l.Path));
             lock (logged) Assert.Contains(logged, m => m.Contains("replay skipped, goal-99999999-999999-999.swr") && m.Contains("damaged"));
 

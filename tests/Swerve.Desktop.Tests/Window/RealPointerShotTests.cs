@@ -46,7 +46,7 @@ public sealed partial class RealPointerShotTests(ITestOutputHelper output)
         [
             "sh", driver, game, dir.Path, step, I(ball.X), I(ball.Y), I(skip.X), I(skip.Y), I(play.X), I(play.Y), dir.File("gestures.txt"),
         ];
-        XvfbRun.Run(dir.Path, TimeSpan.FromMinutes(8), args);
+        XvfbRun.Run(dir.Path, args);
         var log = File.ReadAllText(dir.File("log.txt"));
 
         Assert.Contains("pointer: every press and release read as the window system delivers it", log);
