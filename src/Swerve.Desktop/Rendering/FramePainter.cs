@@ -41,8 +41,7 @@ public sealed class FramePainter : IDisposable
         var previous = Quality;
         Quality = RenderQuality.For(runtime.Application.QualityLevel);
         if (ResolutionScaleOverride is { } scale) Quality = Quality with { ResolutionScale = scale };
-        _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
-        _world.Prepare(runtime, Quality);
+        PrepareWorld(runtime);
         // The old level's buffers and shadow map are gone now; let the system have their memory back.
         if (Quality != previous) NativeHeap.Trim();
         if (_world.Warmed || ++_frame % SweepEveryFrames == 0)
@@ -53,9 +52,7 @@ public sealed class FramePainter : IDisposable
         }
         if (_world.Warmed) _ui.WarmUp(runtime);
         var before = Uploads();
-        _target.Begin();
-        _world.Draw(runtime);
-        _target.End();
+        DrawWorld(runtime);
         _ui.Draw(runtime);
         if (!_world.Warmed) UploadsInPlay += Uploads() - before;
     }
@@ -66,9 +63,21 @@ public sealed class FramePainter : IDisposable
     /// </summary>
     internal void PaintWorldOnly(GameRuntime runtime)
     {
+        PrepareWorld(runtime);
+        DrawWorld(runtime);
+    }
+
+    /// <summary>Sizes the scene target for this frame and readies the world (new scene or level, shadow map).</summary>
+    private void PrepareWorld(GameRuntime runtime)
+    {
         var screen = runtime.Screen;
         _target.Configure(screen.Width, screen.Height, Quality.Samples, Quality.ScaleFor(screen.Width, screen.Height));
         _world.Prepare(runtime, Quality);
+    }
+
+    /// <summary>The 3D view into the scene target, then onto the window.</summary>
+    private void DrawWorld(GameRuntime runtime)
+    {
         _target.Begin();
         _world.Draw(runtime);
         _target.End();

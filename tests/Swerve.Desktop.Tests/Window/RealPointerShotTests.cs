@@ -35,6 +35,7 @@ public sealed partial class RealPointerShotTests(ITestOutputHelper output)
     [XvfbPointerTheory]
     [InlineData("0.0333333")]
     [InlineData("0.0166667")]
+    [InlineData("0.0069444")]
     public void Every_qualifying_drag_of_the_real_pointer_kicks_at_once_from_where_the_button_went_down(string step)
     {
         var (ball, skip, play) = WhereThingsAre();

@@ -5,28 +5,20 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
+        Skip = XvfbRun.Missing(pointer: false);
     }
 }
 
 /// <summary>A test that moves the virtual display's own pointer: skipped, with the reason, without Xvfb or xdotool.</summary>
 public sealed class XvfbPointerFactAttribute : FactAttribute
 {
-    public XvfbPointerFactAttribute()
-    {
-        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
-        else if (XvfbRun.Xdotool == null) Skip = "xdotool is not on PATH (apt-get install xdotool)";
-    }
+    public XvfbPointerFactAttribute() => Skip = XvfbRun.Missing(pointer: true);
 }
 
-/// <summary>A table of cases that move the virtual display's own pointer: skipped, with the reason, without xvfb-run or xdotool.</summary>
+/// <summary>A table of cases that move the virtual display's own pointer: skipped, with the reason, without Xvfb or xdotool.</summary>
 public sealed class XvfbPointerTheoryAttribute : TheoryAttribute
 {
-    public XvfbPointerTheoryAttribute()
-    {
-        if (XvfbRun.Path == null) Skip = "xvfb-run is not on PATH (apt-get install xvfb xauth)";
-        else if (XvfbRun.Xdotool == null) Skip = "xdotool is not on PATH (apt-get install xdotool)";
-    }
+    public XvfbPointerTheoryAttribute() => Skip = XvfbRun.Missing(pointer: true);
 }
 
 internal static class XvfbRun
@@ -34,6 +26,12 @@ internal static class XvfbRun
     /// <summary>The virtual display server; tests that need one are skipped without it.</summary>
     public static readonly string? Path = VirtualDisplay.Server;
     public static readonly string? Xdotool = FindOnPath("xdotool");
+
+    /// <summary>Why a window test cannot run here (null when it can): no Xvfb, or, for a pointer test, no xdotool.</summary>
+    public static string? Missing(bool pointer)
+        => Path == null ? "Xvfb is not on PATH (apt-get install xvfb)"
+            : pointer && Xdotool == null ? "xdotool is not on PATH (apt-get install xdotool)"
+            : null;
 
     /// <summary>
     /// Runs a command on a virtual 1280x720 display of its own from <paramref name="folder"/> and returns its exit code and
@@ -74,6 +72,6 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute()
     {
-        if (XvfbRun.Path == null) Skip = "Xvfb is not on PATH (apt-get install xvfb)";
+        Skip = XvfbRun.Missing(pointer: false);
     }
 }
