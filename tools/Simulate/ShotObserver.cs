@@ -31,6 +31,8 @@ public sealed class ShotObserver : Component
     /// <summary>The shot's result came and the next turn was prepared.</summary>
     public bool TurnOver { get; private set; }
     public bool Finished => _shot?.Goal != null;
+    /// <summary>Physics time at the start of the step that struck the ball: its first step of flight.</summary>
+    public float StruckAt { get; private set; }
 
     protected override void Start()
     {
@@ -63,6 +65,7 @@ public sealed class ShotObserver : Component
     {
         if (_shot == null || _shot.Kicked) return;
         _shot.Kicked = true;
+        StruckAt = Time.fixedTime;
         _shot.ForwardSpeed = ShootAI.shareAI!._zVelocity;
         _shot.LaunchVelocity = _ball.Velocity;
         _judging = _free = true;

@@ -91,9 +91,9 @@ public sealed class ShotWorld : IDisposable
         {
             // Once the ball is away the hand sweeps sideways, in real time, whatever the game's clock or frame rate does.
             record.CurlPixels = input.Curl.X;
-            // Timed from the ball's first step of flight, which comes up to a physics step after the frame that kicked it.
+            // Timed from the ball's first step of flight; the frame that struck it may have run a few steps since.
             var time = _host.Runtime.Time;
-            var kicked = time.UnscaledTime - (time.Time - time.FixedTime);
+            var kicked = time.UnscaledTime - (time.Time - _observer.StruckAt);
             var end = input.CurlDelay + input.CurlSeconds;
             var done = false;
             RunUntil(() => done || record.Goal != null, ResultTimeout, () =>

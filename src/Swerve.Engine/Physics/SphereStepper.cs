@@ -19,6 +19,8 @@ internal struct MovingSphere
     public Vector3 GroundNormal;
     /// <summary>How far moving parts pushed the ball this step, m: that much of its way for the step is already gone.</summary>
     public float Pushed;
+    /// <summary>The fastest a push sent the ball this step, m/s.</summary>
+    public float PushSpeed;
 }
 
 internal readonly record struct PendingContact(Collider Ball, Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
@@ -54,19 +56,52 @@ internal sealed class SphereStepper
     {
         s.Grounded = false;
         s.Pushed = 0f;
+        s.PushSpeed = 0f;
+        var start = s.Center;
+        var startSpeed = s.Velocity.Length();
         CatchUpWithKinematics(ref s, shapes);
         Depenetrate(ref s, shapes);
-        // A ball a moving part pushed has spent that much of the step going the way the push sent it: it flies on only
-        // for the rest, so a push and a full step's flight never add up to more than its speed goes.
-        var free = dt;
-        if (s.Pushed > 0f)
-        {
-            var speed = s.Velocity.Length();
-            free = speed > 0f ? MathF.Max(0f, dt - s.Pushed / speed) : 0f;
-        }
-        Sweep(ref s, shapes, free);
+        if (s.Pushed <= 0f) Sweep(ref s, shapes, dt);
+        else FlyAfterPush(ref s, shapes, dt, start, startSpeed);
         if (s.Grounded) Roll(ref s, dt);
         DropSeparated(ref s);
+    }
+
+    /// <summary>
+    /// A ball a moving part pushed has spent that much of the step going the way the push sent it: it flies on only
+    /// for the rest. Whatever then slows it within the step (a squeeze against the grass, a post or the other hand),
+    /// the step never takes it further than the faster of its speeds before and after goes: its flight is cut
+    /// short, and a ball the push alone moved further than that leaves as fast as the squeeze moved it.
+    /// </summary>
+    private void FlyAfterPush(ref MovingSphere s, List<Collider> shapes, float dt, Vector3 start, float startSpeed)
+    {
+        var speed = s.Velocity.Length();
+        var free = speed > 0f ? MathF.Max(0f, dt - s.Pushed / speed) : 0f;
+        var pushed = (s.Center - start).Length();
+        var before = s;
+        var touching = s.Touching.Count;
+        var pending = _pending.Count;
+        Sweep(ref s, shapes, free);
+        var went = (s.Center - start).Length();
+        var allowed = MathF.Max(startSpeed, s.Velocity.Length()) * dt;
+        if (went <= allowed) return;
+        if (went > pushed && free > 0f)
+        {
+            // At the speed the push gave it the ball flies no further than this, whatever it meets.
+            var shorter = MathF.Min(free, MathF.Max(0f, allowed - pushed) / speed);
+            s = before;
+            s.Touching.RemoveRange(touching, s.Touching.Count - touching);
+            _pending.RemoveRange(pending, _pending.Count - pending);
+            Sweep(ref s, shapes, shorter);
+            went = (s.Center - start).Length();
+            allowed = MathF.Max(startSpeed, s.Velocity.Length()) * dt;
+            if (went <= allowed) return;
+        }
+        // No faster than a push sent it, though: a part that jumped further than its speed goes throws nothing.
+        var v = s.Velocity.Length();
+        var squeezed = MathF.Min(went / dt, s.PushSpeed);
+        if (squeezed <= v) return;
+        s.Velocity = v > 0f ? s.Velocity * (squeezed / v) : (s.Center - start) * (squeezed / went);
     }
 
     private static bool Excluded(in MovingSphere s, Collider c)
@@ -96,6 +131,7 @@ internal sealed class SphereStepper
             s.Center += n * push;
             s.Pushed += push;
             Contact(ref s, c, n, 0f);
+            s.PushSpeed = MathF.Max(s.PushSpeed, s.Velocity.Length());
         }
     }
 
@@ -125,6 +161,7 @@ internal sealed class SphereStepper
                 }
                 s.Center += n * push;
                 Contact(ref s, c, n, 0f);
+                if (st.Kinematic) s.PushSpeed = MathF.Max(s.PushSpeed, s.Velocity.Length());
                 moved = true;
             }
             if (!moved) return;

@@ -24,13 +24,20 @@ public partial class Shoot
     /// <summary>The host reads the pointer for the next frame once this one ends.</summary>
     private void NotePointerSample() => _pointerSampledAt = Time.time;
 
-    /// <summary>At the strike: movement from here on bends the ball.</summary>
+    // When the ball was struck, on the physics clock; the bend starts from where the pointer was then.
+    private float _curlFrom;
+    private bool _curlBegun;
+
+    /// <summary>At the strike, in its physics step: movement from here on bends the ball.</summary>
     private void StartCurl()
     {
         _curlPath.Clear();
         var p = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        _curlPath.Add((Time.time - Time.deltaTime, p));
+        // The reading the game sees now was taken at the end of the frame before, which may be a few steps back.
+        _curlPath.Add((_pointerSampledAt, p));
         _curlDone = p;
+        _curlFrom = Time.fixedTime;
+        _curlBegun = false;
     }
 
     /// <summary>Keeps the pointer reading the game sees now, once, with the time it was taken.</summary>
@@ -64,6 +71,12 @@ public partial class Shoot
         if (_curlPath.Count == 0) return;
         var now = Time.fixedTime;
         var until = now + Time.deltaTime - CurlLatency;
+        if (until <= _curlFrom) return;
+        if (!_curlBegun)
+        {
+            _curlDone = PointerAt(_curlFrom);
+            _curlBegun = true;
+        }
         var at = PointerAt(until);
         var move = at - _curlDone;
         _curlDone = at;

@@ -14,12 +14,15 @@ public sealed class KeeperContactTests(ITestOutputHelper output)
 {
     // The shots as reported, aimed as this harness's drag aims them: its ball crosses a few centimetres higher than
     // the reporting one's did, so the aims here are lower by that much to meet the keeper where the report saw it.
-    private static readonly (string Mode, Vector2 Spot, Vector2 Aim, float Drag)[] Shots =
+    private static readonly (string Mode, int? Level, Vector2 Spot, Vector2 Aim, float Drag)[] Shots =
     [
         // Held at the chest at 1.5 m/s, then moved 0.79 m through it in one step and away into the goal.
-        (Modes.Practice, new(3.90786f, -23.4899f), new(-0.349351f, 0.563616f - 0.05f), 0.208918f),
+        (Modes.Practice, null, new(3.90786f, -23.4899f), new(-0.349351f, 0.563616f - 0.05f), 0.208918f),
         // A penalty under the bar: the hands let go in one step and threw the ball half a metre.
-        (Modes.Penalty, new(0.822531f, -15f), new(0.0685334f, 2.42422f - 0.15f), 0.169753f),
+        (Modes.Penalty, null, new(0.822531f, -15f), new(0.0685334f, 2.42422f - 0.15f), 0.169753f),
+        // Into the top corner off the post, then squeezed against it by a rising hand: pushed out of the hand and
+        // flying on at the speed the hand gave it, it went 2 cm further in that step than its speeds allow.
+        (Modes.Practice, 13, new(6.8141966f, -23.18449f), new(3.5152776f, 1.9915365f), 0.1658299f),
     ];
 
     public static TheoryData<int, int> Reproductions()
@@ -35,8 +38,8 @@ public sealed class KeeperContactTests(ITestOutputHelper output)
     [MemberData(nameof(Reproductions))]
     public void The_keeper_never_carries_the_ball_and_a_goal_is_the_whole_ball_over(int which, int hz)
     {
-        var (mode, spot, aim, drag) = Shots[which];
-        using var world = new ShotWorld(mode, null, false, hz, seed: 1);
+        var (mode, level, spot, aim, drag) = Shots[which];
+        using var world = new ShotWorld(mode, level, false, hz, seed: 1);
         var shot = world.Play(new ShotInput(0, spot, aim, drag, false));
         output.WriteLine($"{hz} Hz: {shot.Outcome}, keeper touches {shot.KeeperTouches}, carried steps {shot.CarriedSteps} " +
             $"(worst {shot.WorstCarry:0.00} m, allowed {shot.WorstCarryAllowed:0.00}), deepest {shot.Deepest:0.00} m, fastest off keeper {shot.FastestOffKeeper:0.0} m/s");

@@ -52,7 +52,7 @@ public sealed class ReferenceKickTests
     [Theory]
     [InlineData(Kick.KeeperSave, "e1df7c538cf9ff5d")]
     [InlineData(Kick.WallBlock, "71168365f3d2f33c")]
-    [InlineData(Kick.LongFreeKick, "0d1f1e8ab7e1bdc8")]
+    [InlineData(Kick.LongFreeKick, "77eefed73fbab528")]
     public void The_reference_kicks_against_the_keeper_and_the_wall_and_from_range_fly_their_recorded_paths(Kick kick, string expected)
     {
         var (mode, spot, drag) = kick switch

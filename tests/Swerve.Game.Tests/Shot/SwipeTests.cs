@@ -192,14 +192,17 @@ public sealed class SwipeTests
             var releasedAt = m.Runtime.Time.Time;
             m.Host.RunUntil(() => kick.Happened, 200);
             Assert.True(kick.Happened, $"{hz} Hz");
-            // The curl: a steady sideways move over 0.3 s, sampled by whatever frames there are.
+            // The curl: a steady sideways move over 0.3 s from the end of the frame that struck, sampled by whatever
+            // frames there are. A frame sees the pointer where it was as the frame before ended.
             var start = m.Runtime.Time.Time;
-            while (m.Runtime.Time.Time - start < 0.3f - 1e-4f)
+            for (var moved = 0f; moved < 1f;)
             {
-                m.Host.PointerMove(to + new Vector2(curl * MathF.Min(1f, (m.Runtime.Time.Time - start + m.Host.FrameStep) / 0.3f), 0f));
+                moved = MathF.Min(1f, (m.Runtime.Time.Time - start) / 0.3f);
+                m.Host.PointerMove(to + new Vector2(curl * moved, 0f));
                 m.Host.RunFrame();
             }
-            m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
+            // Read as long after the strike's frame at every rate, so the air has trimmed each as much.
+            m.Host.RunUntil(() => m.Runtime.Time.Time - start >= 0.3f + Swerve.Game.Shot.Shoot.CurlLatency + 0.02f - 1e-4f, 200);
             var curled = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
             kicks.Add((kick.Local, curled, kick.At - releasedAt));
         }
