@@ -19,7 +19,7 @@ internal struct MovingSphere
     public Vector3 GroundNormal;
     /// <summary>How far moving parts pushed the ball this step, m: that much of its way for the step is already gone.</summary>
     public float Pushed;
-    /// <summary>The fastest a push sent the ball this step, m/s.</summary>
+    /// <summary>The fastest a moving part sent the ball this step, m/s.</summary>
     public float PushSpeed;
 }
 
@@ -61,47 +61,51 @@ internal sealed class SphereStepper
         var startSpeed = s.Velocity.Length();
         CatchUpWithKinematics(ref s, shapes);
         Depenetrate(ref s, shapes);
-        if (s.Pushed <= 0f) Sweep(ref s, shapes, dt);
-        else FlyAfterPush(ref s, shapes, dt, start, startSpeed);
+        // A ball a moving part pushed has spent that much of the step going the way the push sent it: it flies on only
+        // for the rest.
+        var free = dt;
+        if (s.Pushed > 0f)
+        {
+            var speed = s.Velocity.Length();
+            free = speed > 0f ? MathF.Max(0f, dt - s.Pushed / speed) : 0f;
+        }
+        Fly(ref s, shapes, dt, free, start, startSpeed);
         if (s.Grounded) Roll(ref s, dt);
         DropSeparated(ref s);
     }
 
     /// <summary>
-    /// A ball a moving part pushed has spent that much of the step going the way the push sent it: it flies on only
-    /// for the rest. Whatever then slows it within the step (a squeeze against the grass, a post or the other hand),
-    /// the step never takes it further than the faster of its speeds before and after goes: its flight is cut
-    /// short, and a ball the push alone moved further than that leaves as fast as the squeeze moved it.
+    /// The flight for the rest of the step. A moving part that struck the ball may make it faster within the step than
+    /// at either end, when something else then slows it (a squeeze against the grass, a post or the other hand): the
+    /// step never takes it further than the faster of its speeds before and after goes. Its flight is cut short, and
+    /// a ball the squeeze alone moved further leaves as fast as it was moved, never faster than a part sent it.
     /// </summary>
-    private void FlyAfterPush(ref MovingSphere s, List<Collider> shapes, float dt, Vector3 start, float startSpeed)
+    private void Fly(ref MovingSphere s, List<Collider> shapes, float dt, float free, Vector3 start, float startSpeed)
     {
-        var speed = s.Velocity.Length();
-        var free = speed > 0f ? MathF.Max(0f, dt - s.Pushed / speed) : 0f;
         var pushed = (s.Center - start).Length();
         var before = s;
         var touching = s.Touching.Count;
         var pending = _pending.Count;
         Sweep(ref s, shapes, free);
-        var went = (s.Center - start).Length();
-        var allowed = MathF.Max(startSpeed, s.Velocity.Length()) * dt;
-        if (went <= allowed) return;
-        if (went > pushed && free > 0f)
+        for (var attempt = 0; ; attempt++)
         {
-            // At the speed the push gave it the ball flies no further than this, whatever it meets.
-            var shorter = MathF.Min(free, MathF.Max(0f, allowed - pushed) / speed);
+            var went = (s.Center - start).Length();
+            var allowed = MathF.Max(startSpeed, s.Velocity.Length()) * dt;
+            // Only a moving part can make the ball faster within a step than at its ends.
+            if (went <= allowed + Skin || s.PushSpeed <= 0f) return;
+            if (attempt == MaxIterations || went <= pushed || free <= 0f)
+            {
+                var v = s.Velocity.Length();
+                var squeezed = MathF.Min(went / dt, s.PushSpeed);
+                if (squeezed > v) s.Velocity = v > 0f ? s.Velocity * (squeezed / v) : (s.Center - start) * (squeezed / went);
+                return;
+            }
+            free *= MathF.Max(0f, (allowed - pushed) / (went - pushed));
             s = before;
             s.Touching.RemoveRange(touching, s.Touching.Count - touching);
             _pending.RemoveRange(pending, _pending.Count - pending);
-            Sweep(ref s, shapes, shorter);
-            went = (s.Center - start).Length();
-            allowed = MathF.Max(startSpeed, s.Velocity.Length()) * dt;
-            if (went <= allowed) return;
+            Sweep(ref s, shapes, free);
         }
-        // No faster than a push sent it, though: a part that jumped further than its speed goes throws nothing.
-        var v = s.Velocity.Length();
-        var squeezed = MathF.Min(went / dt, s.PushSpeed);
-        if (squeezed <= v) return;
-        s.Velocity = v > 0f ? s.Velocity * (squeezed / v) : (s.Center - start) * (squeezed / went);
     }
 
     private static bool Excluded(in MovingSphere s, Collider c)
@@ -131,7 +135,6 @@ internal sealed class SphereStepper
             s.Center += n * push;
             s.Pushed += push;
             Contact(ref s, c, n, 0f);
-            s.PushSpeed = MathF.Max(s.PushSpeed, s.Velocity.Length());
         }
     }
 
@@ -161,7 +164,6 @@ internal sealed class SphereStepper
                 }
                 s.Center += n * push;
                 Contact(ref s, c, n, 0f);
-                if (st.Kinematic) s.PushSpeed = MathF.Max(s.PushSpeed, s.Velocity.Length());
                 moved = true;
             }
             if (!moved) return;
@@ -253,6 +255,7 @@ internal sealed class SphereStepper
         // The sweep moves the part at its linear velocity only: never keep closing in on it as the sweep sees it.
         var into = Vector3.Dot(s.Velocity - st.Velocity, n);
         if (into < 0f) s.Velocity -= n * into;
+        if (st.Kinematic) s.PushSpeed = MathF.Max(s.PushSpeed, s.Velocity.Length());
         if (n.Y > GroundNormalY)
         {
             s.Grounded = true;
