@@ -5,7 +5,6 @@ namespace Swerve.Desktop.Cli;
 
 public enum ScriptAction { Down, Move, Up, Key, Shot, Quit, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick, Type }
 
-/// <summary>One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot.</summary>
 /// <summary>
 /// One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot; a stick's
 /// position is X right and Y up, each from −1 to 1.
