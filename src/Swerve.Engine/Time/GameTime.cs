@@ -14,9 +14,14 @@ public sealed class GameTime
     public float TimeScale { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    // Summed in double: a float sum of frame times drifts by up to a few tenths of a percent once the clock is some
+    // minutes old (each frame rounded to the float's step there), which would make the game's clock run at a rate
+    // that depends on the frame rate.
+    private double _time, _unscaledTime;
+
     /// <summary>Scaled seconds since the run began; a replay sets it back to its take's so every reading repeats.</summary>
-    public float Time { get; set; }
-    public float UnscaledTime { get; private set; }
+    public float Time { get => (float)_time; set => _time = value; }
+    public float UnscaledTime => (float)_unscaledTime;
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
@@ -41,10 +46,10 @@ public sealed class GameTime
         RealtimeSinceStartup += realDelta;
         var clamped = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
-        UnscaledTime += clamped;
+        _unscaledTime += clamped;
         FrameTimeScale = TimeScale;
         _frameDelta = Held ? 0f : clamped * MathF.Max(0f, TimeScale);
-        Time += _frameDelta;
+        _time += _frameDelta;
         FrameCount++;
     }
 }

@@ -14,7 +14,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "3cab74a63da7ae4f";
+    private const string ExpectedHash = "d2d45ad7f1a53cea";
 
     private sealed class BallRecorder : Component
     {
