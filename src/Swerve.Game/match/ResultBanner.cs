@@ -47,7 +47,7 @@ public sealed class ResultBanner : Component
         Stripe.Fill = colour;
         Card.Border = colour.WithAlpha(0.55f);
         Figures.Text = FiguresLine(shot);
-        Reward.Text = RewardLine(shot.Result, Progress.Progress.Mode);
+        Reward.Text = Shootout.share is { } shootout ? shootout.BannerLine(shot.Result) : RewardLine(shot.Result, Progress.Progress.Mode);
         PlaceAwayFromBall();
         Card.GameObject.SetActive(true);
     }

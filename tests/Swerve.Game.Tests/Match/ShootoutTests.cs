@@ -88,12 +88,12 @@ public sealed class ShootoutTests
 
     /// <summary>
     /// The pause card counts a shootout's own way: the player's kicks, goals and saves alone against the computer, each
-    /// side's with two players; the goals of the other side are not the player's.
+    /// side's with two players; the goals of the other side are not the player's, nor points on the result banner.
     /// </summary>
     [Theory]
-    [InlineData(1, "1", "1", "0")]
-    [InlineData(2, "1 - 1", "1 - 1", "0 - 0")]
-    public void The_pause_card_counts_each_sides_own_kicks(int players, string kicks, string goals, string saves)
+    [InlineData(1, "1", "1", "0", "COMPUTER SCORES")]
+    [InlineData(2, "1 - 1", "1 - 1", "0 - 0", "PLAYER 2 SCORES")]
+    public void The_pause_card_counts_each_sides_own_kicks(int players, string kicks, string goals, string saves, string banner)
     {
         using var m = new MatchHost("shootout", keys: ("shootoutplayers", players));
         var play = GamePlay.instance!;
@@ -113,6 +113,8 @@ public sealed class ShootoutTests
         // Both sides scored: the match's own goal count has both.
         Assert.Equal((1, 1), (s.Score.Goals(0), s.Score.Goals(1)));
         Assert.Equal(2, play.goals);
+        // The other side's goal gives the player no points: the banner says whose it was.
+        Assert.Equal(banner, m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!.Reward.Text);
         play.PauseFtn();
         m.Host.RunFrame();
         Assert.True(play.isPause);
