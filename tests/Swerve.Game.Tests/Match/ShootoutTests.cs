@@ -114,7 +114,10 @@ public sealed class ShootoutTests
         Assert.Equal((1, 1), (s.Score.Goals(0), s.Score.Goals(1)));
         Assert.Equal(2, play.goals);
         // The other side's goal gives the player no points: the banner says whose it was.
-        Assert.Equal(banner, m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!.Reward.Text);
+        var shown = m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!;
+        Assert.Equal(banner, shown.Reward.Text);
+        // Its kicks are not kept for a replay: the banner offers none.
+        Assert.False(shown.ReplayButton!.ActiveSelf);
         play.PauseFtn();
         m.Host.RunFrame();
         Assert.True(play.isPause);
