@@ -20,6 +20,11 @@ catch (ArgumentException e)
 }
 
 Log.MinimumLevel = LogLevel.Warning;
+if (options.Shootouts > 0)
+{
+    Console.Write(ShootoutSimulation.Format(options, ShootoutSimulation.Run(options)));
+    return 0;
+}
 var lastReport = DateTime.MinValue;
 var result = SimulationRunner.Run(options, line =>
 {

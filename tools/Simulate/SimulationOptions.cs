@@ -25,9 +25,12 @@ public sealed record SimulationOptions
     public bool Curl { get; init; } = true;
     /// <summary>Shots played in one world; a shot's world depends on this and the seed only.</summary>
     public int ShotsPerWorld { get; init; } = 200;
+    /// <summary>Shootouts between two computer sides at each skill instead of shots; 0 plays shots.</summary>
+    public int Shootouts { get; init; }
 
     public const string Usage = """
         usage: Swerve.Simulate [--mode MODE] [--level N] [--shots N] [--seed N] [--hz N[,N...]] [--wall] [--on-target] [--no-curl] [--csv FILE] [--threads N]
+               Swerve.Simulate --shootouts N [--seed N] [--threads N]
 
           --mode MODE    kickoff, challenge, nomiss, arcade, timeattack, freekick, penalty, corner, practice (default freekick)
           --level N      keeper level 0..13 (default: the level the match plays in that mode)
@@ -39,6 +42,8 @@ public sealed record SimulationOptions
           --no-curl      no pointer movement after the kick (by default half the shots are bent by a seeded sweep)
           --csv FILE     one line per shot (and frame rate)
           --threads N    worlds run at once (default: one per core)
+          --shootouts N  play N shootouts between two computer sides at each skill of the computer's taker and print
+                         the share of kicks scored, saved and missed
         """;
 
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> naming the bad option.</summary>
@@ -77,6 +82,7 @@ public sealed record SimulationOptions
                 case "--no-curl": o = o with { Curl = false }; break;
                 case "--csv": o = o with { CsvPath = Value() }; break;
                 case "--threads": o = o with { Threads = Int(arg, Value(), 1, 1024) }; break;
+                case "--shootouts": o = o with { Shootouts = Int(arg, Value(), 1, 1_000_000) }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
         }

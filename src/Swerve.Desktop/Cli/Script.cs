@@ -3,10 +3,14 @@ using Swerve.Engine;
 
 namespace Swerve.Desktop.Cli;
 
-public enum ScriptAction { Down, Move, Up, Key, Shot, Quit }
+public enum ScriptAction { Down, Move, Up, Key, Shot, Quit, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick, Type }
 
-/// <summary>One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot.</summary>
-public sealed record ScriptEvent(double Time, ScriptAction Action, int Line, float X = 0f, float Y = 0f, Key Key = Key.None, string? Path = null);
+/// <summary>
+/// One timed line of a script. Pointer positions are window pixels with y down, as in a screenshot; a stick's
+/// position is X right and Y up, each from −1 to 1.
+/// </summary>
+public sealed record ScriptEvent(double Time, ScriptAction Action, int Line, float X = 0f, float Y = 0f, Key Key = Key.None, string? Path = null,
+    PadButton Button = PadButton.None, PadStick Stick = PadStick.Left);
 
 /// <summary>Reads scripts: <c>SECONDS ACTION ARGS…</c> a line, blank lines and # comments allowed.</summary>
 public static class ScriptParser
@@ -97,17 +101,42 @@ public static class ScriptParser
                 throw Bad($"\"{Printable(args[k])}\" is not a number");
             return v;
         }
+        // A name of the enumeration, in any case; its first member (None) and numbers are not names.
+        T Named<T>(string what) where T : struct, Enum
+        {
+            if (!Enum.TryParse<T>(args[0], ignoreCase: true, out var v) || Convert.ToInt32(v, CultureInfo.InvariantCulture) == 0 || char.IsAsciiDigit(args[0][0]))
+                throw Bad($"\"{Printable(args[0])}\" is not {what} (one of {string.Join(", ", Enum.GetNames<T>().Skip(1))})");
+            return v;
+        }
         switch (parts[1])
         {
             case "down" or "move" or "up":
                 Count(2);
                 var action = parts[1] switch { "down" => ScriptAction.Down, "move" => ScriptAction.Move, _ => ScriptAction.Up };
                 return new ScriptEvent(time, action, number, Number(0), Number(1));
-            case "key":
+            case "key" or "keydown" or "keyup":
                 Count(1);
-                if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || char.IsAsciiDigit(args[0][0]))
-                    throw Bad($"\"{Printable(args[0])}\" is not a key (one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
-                return new ScriptEvent(time, ScriptAction.Key, number, Key: key);
+                var keyAction = parts[1] switch { "key" => ScriptAction.Key, "keydown" => ScriptAction.KeyDown, _ => ScriptAction.KeyUp };
+                return new ScriptEvent(time, keyAction, number, Key: Named<Key>("a key"));
+            case "pad" or "paddown" or "padup":
+                Count(1);
+                var padAction = parts[1] switch { "pad" => ScriptAction.Pad, "paddown" => ScriptAction.PadDown, _ => ScriptAction.PadUp };
+                return new ScriptEvent(time, padAction, number, Button: Named<PadButton>("a pad button"));
+            case "stick":
+                Count(3);
+                var stick = args[0].ToLowerInvariant() switch
+                {
+                    "left" => PadStick.Left,
+                    "right" => PadStick.Right,
+                    _ => throw Bad($"\"{Printable(args[0])}\" is not a stick (left, right)"),
+                };
+                var (sx, sy) = (Number(1), Number(2));
+                if (sx is < -1f or > 1f || sy is < -1f or > 1f) throw Bad("a stick's position runs from -1 to 1");
+                return new ScriptEvent(time, ScriptAction.Stick, number, sx, sy, Stick: stick);
+            case "type":
+                // The rest of the line, as typed; at least one character.
+                if (args.Length == 0) throw Bad("type takes the text to type");
+                return new ScriptEvent(time, ScriptAction.Type, number, Path: string.Join(' ', args));
             case "shot":
                 Count(1);
                 return new ScriptEvent(time, ScriptAction.Shot, number, Path: args[0]);
@@ -115,7 +144,7 @@ public static class ScriptParser
                 Count(0);
                 return new ScriptEvent(time, ScriptAction.Quit, number);
             default:
-                throw Bad($"unknown action \"{Printable(parts[1])}\" (down, move, up, key, shot, quit)");
+                throw Bad($"unknown action \"{Printable(parts[1])}\" (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, type, shot, quit)");
         }
     }
 }

@@ -194,10 +194,15 @@ public sealed class DesktopHost
         }
     }
 
+    private readonly GamepadReader _gamepad = new();
+
     private void FeedWindowInput()
     {
-        FeedPointer(_runtime.Input);
-        FeedKeys(_runtime.Input);
+        var input = _runtime.Input;
+        _gamepad.Feed(input.Pad);
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) input.Type(char.ConvertFromUtf32(c));
+        FeedPointer(input);
+        FeedKeys(input);
     }
 
     private void FeedPointer(InputState input)

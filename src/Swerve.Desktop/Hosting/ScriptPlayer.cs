@@ -14,6 +14,7 @@ public sealed class ScriptPlayer
     private const double TimeSlack = 1e-6;
     private readonly IReadOnlyList<ScriptEvent> _events;
     private readonly List<Key> _heldKeys = new();
+    private readonly List<PadButton> _tappedButtons = new();
     private int _next;
 
     public ScriptPlayer(IReadOnlyList<ScriptEvent> events) => _events = events;
@@ -28,6 +29,8 @@ public sealed class ScriptPlayer
         PendingShots.Clear();
         foreach (var k in _heldKeys) runtime.Input.KeyUp(k);
         _heldKeys.Clear();
+        foreach (var b in _tappedButtons) runtime.Input.Pad.ButtonUp(b);
+        _tappedButtons.Clear();
         var height = runtime.Screen.Height;
         while (_next < _events.Count && _events[_next].Time <= now + TimeSlack)
         {
@@ -43,6 +46,19 @@ public sealed class ScriptPlayer
                     _heldKeys.Add(e.Key);
                     onKey(e.Key);
                     break;
+                case ScriptAction.KeyDown:
+                    runtime.Input.KeyDown(e.Key);
+                    onKey(e.Key);
+                    break;
+                case ScriptAction.KeyUp: runtime.Input.KeyUp(e.Key); break;
+                case ScriptAction.Pad:
+                    runtime.Input.Pad.ButtonDown(e.Button);
+                    _tappedButtons.Add(e.Button);
+                    break;
+                case ScriptAction.PadDown: runtime.Input.Pad.ButtonDown(e.Button); break;
+                case ScriptAction.PadUp: runtime.Input.Pad.ButtonUp(e.Button); break;
+                case ScriptAction.Stick: runtime.Input.Pad.SetStick(e.Stick, new Vector2(e.X, e.Y)); break;
+                case ScriptAction.Type: runtime.Input.Type(e.Path!); break;
                 case ScriptAction.Shot: PendingShots.Add(e.Path!); break;
                 case ScriptAction.Quit: QuitAfterFrame = true; break;
             }

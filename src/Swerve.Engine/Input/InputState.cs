@@ -96,9 +96,39 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The first gamepad.</summary>
+    public GamepadState Pad { get; } = new();
+
+    /// <summary>A one-frame step of the arrow keys, the D-pad or the left stick: how a focus ring moves.</summary>
+    public NavDirection Navigated()
+    {
+        if (GetKeyDown(Key.Left)) return NavDirection.Left;
+        if (GetKeyDown(Key.Right)) return NavDirection.Right;
+        if (GetKeyDown(Key.Up)) return NavDirection.Up;
+        if (GetKeyDown(Key.Down)) return NavDirection.Down;
+        return Pad.Navigated();
+    }
+
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>Characters typed in this frame, in order.</summary>
+    public string TypedText => _typed.ToString();
+
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>A text field is being typed into: Space is a character then, not a press of the main button.</summary>
+    public bool TextEntry { get; set; }
+
+    /// <summary>Enter, Space or the pad's A: the focused or main button.</summary>
+    public bool SubmitPressed => GetKeyDown(Key.Enter) || (GetKeyDown(Key.Space) && !TextEntry) || Pad.GetButtonDown(PadButton.A);
+    /// <summary>Escape or the pad's B: back.</summary>
+    public bool CancelPressed => GetKeyDown(Key.Escape) || Pad.GetButtonDown(PadButton.B);
+
     internal void EndFrame()
     {
         _calls.Clear();
+        Pad.EndFrame();
+        if (_typed.Length > 0) _typed.Clear();
         PointerPressed = false;
         PointerReleased = false;
         if (_keysDown.Count > 0) _keysDown.Clear();
@@ -124,4 +154,7 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static GamepadState pad => S.Pad;
+    public static string inputString => S.TypedText;
+    public static NavDirection Navigated() => S.Navigated();
 }

@@ -83,8 +83,8 @@ public sealed class UiSystem
         }
 
         KeyConsumed = false;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFront(order, UiKeyRole.Submit);
-        if (input.GetKeyDown(Key.Escape)) PressFront(order, UiKeyRole.Cancel);
+        if (input.SubmitPressed) PressFront(order, UiKeyRole.Submit);
+        if (input.CancelPressed) PressFront(order, UiKeyRole.Cancel);
     }
 
     // Widgets use y down; the pointer is y up.

@@ -5,6 +5,21 @@ using Swerve.Game.Shot;
 
 namespace Swerve.Game.Keeper;
 
+/// <summary>
+/// A person's dive: the side of the goal (world x sign, 0 for the middle) seen from where the keeper stood
+/// (<paramref name="FromX"/>), the point he flies to when the ball goes elsewhere, and how many seconds after the
+/// strike it was made (<paramref name="Late"/>).
+/// </summary>
+public readonly record struct PersonDive(float Side, float FromX, Vector3 Fallback, float Late = 0f)
+{
+    /// <summary>Half the width in front of the keeper that the middle covers, m.</summary>
+    public const float CentreHalfWidth = 1f;
+
+    /// <summary>Whether a ball crossing <paramref name="dx"/> m from where he stood is on the chosen side.</summary>
+    public static bool InColumn(float dx, float side)
+        => side == 0f ? MathF.Abs(dx) <= CentreHalfWidth : MathF.Sign(dx) == MathF.Sign(side) && MathF.Abs(dx) > CentreHalfWidth * 0.5f;
+}
+
 /// <summary>The arm bones, upper arm to hand, for the recorder.</summary>
 public sealed record ArmSystem(Transform bone1, Transform bone2, Transform bone3);
 
@@ -127,7 +142,7 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         _grip = 1f;
         _handGoalSet = false;
         _isJumped = true;
-        ChosenTarget = null;
+        PersonChoice = null;
         _animator?.Play("idle", 0, 0f);
         placeGK();
         SnapPose();
@@ -186,41 +201,57 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
         if (updateParams && _ballBody != null && _ballBody.Position.Z < 0f) updateParamToAnimator();
         if (_isJumped) return;
         if (!PersonKeeps) checkJump();
-        else if (ChosenTarget != null) CheckPersonJump();
+        else if (PersonChoice != null) CheckPersonJump();
     }
 
     /// <summary>A person keeps goal: the keeper waits for his choice instead of reading the ball.</summary>
     public bool PersonKeeps;
 
-    /// <summary>Where a person sent the keeper this shot; the computer keeper follows the target marker instead.</summary>
-    public Vector3? ChosenTarget;
-
-    /// <summary>The point the keeper dives and reaches for.</summary>
-    public Vector3 TargetPoint => ChosenTarget ?? _ballTarget?.Transform.Position ?? Vector3.Zero;
+    /// <summary>The part of the goal a person sent the keeper to this shot; the computer keeper has none.</summary>
+    public PersonDive? PersonChoice;
 
     /// <summary>
-    /// A person's choice of where to dive, on the goal plane. He goes as the computer keeper would, when the ball is one
-    /// dive length away; a choice made later than that starts the dive from its beginning at once, so it is late.
+    /// The point the keeper dives and reaches for: the target marker, or, for a person's keeper, the marker while the
+    /// ball heads into the side he chose (his hands then find it as the computer's do), else the part he chose.
     /// </summary>
-    public void DiveAt(Vector3 point)
+    public Vector3 TargetPoint
     {
-        if (_isJumped || _isShootEnd || ChosenTarget != null) return;
-        ChosenTarget = point;
+        get
+        {
+            var marker = _ballTarget?.Transform.Position ?? Vector3.Zero;
+            if (PersonChoice is not { } c) return marker;
+            return PersonDive.InColumn(marker.X - c.FromX, c.Side) ? marker : c.Fallback;
+        }
+    }
+
+    /// <summary>
+    /// A person's choice of where to dive. He goes as the computer keeper would, when the ball is one dive length away;
+    /// a choice made after the strike puts him that much behind the computer keeper's dive, so a late one fails.
+    /// </summary>
+    public void DiveAt(PersonDive choice)
+    {
+        if (_isJumped || _isShootEnd || PersonChoice != null) return;
+        PersonChoice = choice;
         evaluateTarget();
     }
 
-    /// <summary>The dive of a person's choice: at the window, or at once, from its start, when the window has passed.</summary>
+    /// <summary>
+    /// The dive of a person's choice, in the same window as the computer keeper's. Where the computer would already
+    /// be part-way through it (a ball inside the window at once, as from the spot), the person is behind by twice
+    /// his lateness: once for the time lost, once for the catching up the computer would have had.
+    /// </summary>
     private void CheckPersonJump()
     {
         _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
-        if (_ballBody == null) return;
+        if (_ballBody == null || PersonChoice is not { } choice) return;
         var v = _ballBody.Velocity;
+        _speedBall = v.Z;
         if (v.Z <= 0f) return;
         _timeLeftForBallToReachEndPoint = (TargetPoint.Z - _ballBody.Position.Z) / v.Z;
-        if (_timeLeftForBallToReachEndPoint > _jumpDuration) return;
+        if (_timeLeftForBallToReachEndPoint < 0f || _timeLeftForBallToReachEndPoint > _jumpDuration) return;
         _isJumped = true;
-        _startTime = 0f;
-        doJump(0f);
+        _startTime = MathF.Max(0f, _jumpDuration - _timeLeftForBallToReachEndPoint - 2f * choice.Late) * _predictFactor;
+        doJump(_startTime);
     }
 
     public void evaluateTarget()

@@ -8,7 +8,8 @@ namespace Swerve.Game.Keeper;
 /// A person in goal. Before the kick, left or right held leans the keeper that way along his line. The direction held
 /// as the ball is struck, or the first one given after, is his dive: left, right, up, down, a diagonal, or stay (Space,
 /// or a click on the keeper). Directions are as the player sees them on the screen: arrow keys, WASD, a click beside
-/// the keeper. The dive itself is the keeper's own, with his reach and speed.
+/// the keeper. The dive itself is the keeper's own, with his reach and speed: the side is the
+/// person's guess, the height he reacts to, as his hands find a ball that goes his way.
 /// </summary>
 public sealed class KeeperControl : Component
 {
@@ -105,30 +106,9 @@ public sealed class KeeperControl : Component
         Choice = choice;
         ChoiceDelay = _sinceStrike;
         var side = choice.X * ScreenRightSign();
-        var marker = _struck ? BallTarget.share?.Transform.Position : null;
-        keeper.DiveAt(DiveTarget(keeper.Transform.Position, side, choice.Y, marker));
+        var at = keeper.Transform.Position;
+        keeper.DiveAt(new PersonDive(side, at.X, DivePoint(at, side, choice.Y), _struck ? _sinceStrike : 0f));
     }
-
-    /// <summary>
-    /// The point a chosen dive goes for: where the ball is heading when that lies in the chosen part of the goal (the
-    /// keeper's hands find the ball as they would for the computer), else the chosen part itself.
-    /// </summary>
-    public static Vector3 DiveTarget(Vector3 keeper, float worldSide, int row, Vector3? heading)
-    {
-        if (heading is { } h && InChosenPart(h.X - keeper.X, h.Y, worldSide, row)) return h;
-        return DivePoint(keeper, worldSide, row);
-    }
-
-    /// <summary>Whether a crossing point (sideways from the keeper, height) lies in the chosen column and row.</summary>
-    public static bool InChosenPart(float dx, float y, float worldSide, int row)
-    {
-        var column = worldSide == 0f ? MathF.Abs(dx) <= CentreHalfWidth : MathF.Sign(dx) == MathF.Sign(worldSide) && MathF.Abs(dx) > CentreHalfWidth * 0.5f;
-        var band = row > 0 ? y >= 1.3f : row < 0 ? y <= 0.7f : y is > 0.4f and < 1.7f;
-        return column && band;
-    }
-
-    /// <summary>Half the width in front of the keeper that "stay", up and down cover, m.</summary>
-    public const float CentreHalfWidth = 1f;
 
     /// <summary>Where on the goal line a dive to a part of the goal goes, from the keeper at <paramref name="keeper"/>.</summary>
     public static Vector3 DivePoint(Vector3 keeper, float worldSide, int row)
@@ -150,13 +130,17 @@ public sealed class KeeperControl : Component
         return b.X >= a.X ? 1f : -1f;
     }
 
-    /// <summary>A direction held on the keys, or the mouse button held away from the keeper.</summary>
+    /// <summary>A direction held on the keys or the pad, or the mouse button held away from the keeper.</summary>
     private (int X, int Y)? Held()
     {
-        var x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
-        var y = (Input.GetKey(Key.Up) || Input.GetKey(Key.W) ? 1 : 0) - (Input.GetKey(Key.Down) || Input.GetKey(Key.S) ? 1 : 0);
+        var pad = Input.pad;
+        var x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) || pad.GetButton(PadButton.DpadRight) ? 1 : 0)
+            - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) || pad.GetButton(PadButton.DpadLeft) ? 1 : 0);
+        var y = (Input.GetKey(Key.Up) || Input.GetKey(Key.W) || pad.GetButton(PadButton.DpadUp) ? 1 : 0)
+            - (Input.GetKey(Key.Down) || Input.GetKey(Key.S) || pad.GetButton(PadButton.DpadDown) ? 1 : 0);
         if (x != 0 || y != 0) return (x, y);
-        if (Input.GetKey(Key.Space)) return (0, 0);
+        if (StickDirection(pad.Stick(PadStick.Left)) is { } stick) return stick;
+        if (Input.GetKey(Key.Space) || pad.GetButton(PadButton.A)) return (0, 0);
         if (MouseAllowed && Input.GetMouseButton(0) && !GameObject.Runtime.Ui.PointerOverUi) return PointerDirection();
         return null;
     }
@@ -169,6 +153,23 @@ public sealed class KeeperControl : Component
         return null;
     }
 
+    /// <summary>A stick pushed past half-way, in eight steps.</summary>
+    internal static (int X, int Y)? StickDirection(Vector2 s)
+    {
+        if (s.Length() < GamepadState.StepThreshold) return null;
+        return Sector(s);
+    }
+
+    private static (int X, int Y) Sector(Vector2 d)
+    {
+        var sector = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
+        return sector switch
+        {
+            0 => (1, 0), 1 => (1, 1), 2 => (0, 1), 3 => (-1, 1),
+            4 or -4 => (-1, 0), -3 => (-1, -1), -2 => (0, -1), _ => (1, -1),
+        };
+    }
+
     /// <summary>The pointer's direction from the keeper's chest on screen, in eight steps, or stay close to him.</summary>
     private (int X, int Y) PointerDirection()
     {
@@ -178,11 +179,6 @@ public sealed class KeeperControl : Component
         var chest = cam.WorldToScreenPoint(keeper.Transform.Position + new Vector3(0f, 1f, 0f));
         var d = new Vector2(Input.mousePosition.X - chest.X, Input.mousePosition.Y - chest.Y);
         if (d.Length() < StayRadius * Screen.height / 1080f) return (0, 0);
-        var sector = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
-        return sector switch
-        {
-            0 => (1, 0), 1 => (1, 1), 2 => (0, 1), 3 => (-1, 1),
-            4 or -4 => (-1, 0), -3 => (-1, -1), -2 => (0, -1), _ => (1, -1),
-        };
+        return Sector(d);
     }
 }

@@ -34,6 +34,8 @@ public sealed partial class GamePlay
     {
         var mode = P.Mode;
         var player = ShownPlayer;
+        // The pad's Start pauses and resumes a match in play.
+        if (Input.pad.GetButtonDown(PadButton.Start) && PlayStarted && !EndCardShown) PauseFtn();
         ConnectionGate();
         if (Input.GetKeyDown(Key.P)) PauseKey();
         if (!startTrue)

@@ -29,10 +29,12 @@ public sealed class Shootout : Component
 
     /// <summary>The side taking the kick of this turn.</summary>
     public int KickingSide { get; private set; }
+    /// <summary>Both sides are the computer's, kicking and keeping (the balancing tool plays such shootouts).</summary>
+    public bool ComputerSides { get; set; }
     /// <summary>The kick of this turn is the computer's.</summary>
-    public bool ComputerKicks => !TwoPlayers && KickingSide == 1;
+    public bool ComputerKicks => ComputerSides || (!TwoPlayers && KickingSide == 1);
     /// <summary>A person keeps goal for this turn's kick.</summary>
-    public bool PersonKeeps => TwoPlayers || KickingSide == 1;
+    public bool PersonKeeps => !ComputerSides && (TwoPlayers || KickingSide == 1);
 
     private bool _kickLive;
     private bool _touched;
@@ -43,14 +45,8 @@ public sealed class Shootout : Component
         share = this;
         TwoPlayers = P.GetInt(Keys.ShootoutPlayers) == 2;
         Skill = ComputerShooter.SkillFor(P.GetInt(Keys.LevelUnlock));
-        Names[0] = StoredName(Keys.ShootoutName1, PlayerOne);
-        Names[1] = TwoPlayers ? StoredName(Keys.ShootoutName2, PlayerTwo) : Computer;
-    }
-
-    private static string StoredName(string key, string fallback)
-    {
-        var name = P.GetString(key).Trim();
-        return name.Length == 0 ? fallback : name;
+        Names[0] = Menu.NameEditor.StoredName(Keys.ShootoutName1, PlayerOne);
+        Names[1] = TwoPlayers ? Menu.NameEditor.StoredName(Keys.ShootoutName2, PlayerTwo) : Computer;
     }
 
     protected override void Start()

@@ -40,11 +40,15 @@ public sealed class KeyFocus : Component
             for (var i = 0; i < Buttons.Count; i++)
                 if (Buttons[i].Hovered && i != Index) { Focus(i); break; }
         }
-        var step = 0;
-        if (Input.GetKeyDown(Key.Left)) step = -1;
-        else if (Input.GetKeyDown(Key.Right)) step = 1;
-        else if (Input.GetKeyDown(Key.Up)) step = -Columns;
-        else if (Input.GetKeyDown(Key.Down)) step = Columns;
+        // The arrow keys, the pad's D-pad and its left stick.
+        var step = Input.Navigated() switch
+        {
+            NavDirection.Left => -1,
+            NavDirection.Right => 1,
+            NavDirection.Up => -Columns,
+            NavDirection.Down => Columns,
+            _ => 0,
+        };
         if (step == 0 || Focused is not { } current || GameObject.Runtime.Ui.IsBehindModal(current)) return;
         var next = Index + step;
         if (next >= 0 && next < Buttons.Count) Focus(next);

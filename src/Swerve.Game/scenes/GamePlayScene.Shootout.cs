@@ -43,7 +43,8 @@ public static partial class GamePlayScene
     }
 
     public const string KeeperHint = "YOU KEEP GOAL: hold an arrow or WASD as he strikes, or click where to dive";
-    public const string KeeperHintTwo = "{0} KEEPS GOAL: arrows or WASD as the ball is struck";
+    public const string KeeperHintPad = "YOU KEEP GOAL: push the left stick the way you dive as he strikes";
+    public const string KeeperHintTwo = "{0} KEEPS GOAL: arrows, WASD or the left stick as the ball is struck";
 
     private static void BuildShootoutCard(GameObject canvas, GamePlay play)
     {
@@ -115,8 +116,9 @@ public sealed class ShootoutBoard : Component
     {
         if (s.Score.Finished) return "";
         var sudden = s.Score.SuddenDeath ? "SUDDEN DEATH - " : "";
-        if (!s.PersonKeeps) return sudden + s.Names[s.KickingSide] + " TO KICK: drag up from the ball";
-        if (!s.TwoPlayers) return sudden + GamePlayScene.KeeperHint;
+        var pad = Input.pad.Connected;
+        if (!s.PersonKeeps) return sudden + s.Names[s.KickingSide] + (pad ? " TO KICK: flick the right stick up" : " TO KICK: drag up from the ball");
+        if (!s.TwoPlayers) return sudden + (pad ? GamePlayScene.KeeperHintPad : GamePlayScene.KeeperHint);
         return sudden + string.Format(System.Globalization.CultureInfo.InvariantCulture, GamePlayScene.KeeperHintTwo, s.Names[1 - s.KickingSide])
             + " - " + s.Names[s.KickingSide] + " KICKS WITH THE MOUSE";
     }

@@ -79,22 +79,51 @@ public static partial class MainMenuScene
         BuildShootoutChoice(b);
     }
 
-    /// <summary>The shootout's card: alone against the computer or two on one machine, and the record so far.</summary>
+    /// <summary>The shootout's card: alone against the computer or two on one machine, the players' names, the record.</summary>
     private static void BuildShootoutChoice(MenuParts b)
     {
         var m = b.Menu;
-        var root = MenuUi.Dialog(b.Canvas, "ShootoutChoicePanel", "SHOOTOUT", UiIcon.Shield, Color.Hex(0xf472b6), new(1180f, 700f), out var card);
+        var h = 840f;
+        var root = MenuUi.Dialog(b.Canvas, "ShootoutChoicePanel", "SHOOTOUT", UiIcon.Shield, Color.Hex(0xf472b6), new(1180f, h), out var card);
         MenuUi.Text(card, "ShootoutRules", "Five kicks each from the spot, then sudden death. You kick with the mouse;", 27f,
-            new(0.5f, 0.42f), new(1100f, 40f));
+            new(0.5f, 0.34f), new(1100f, 40f));
         MenuUi.Text(card, "ShootoutKeeping", "in goal, hold an arrow key or WASD as the ball is struck, or click where to dive.", 27f,
-            new(0.5f, 0.48f), new(1100f, 40f));
-        m.ShootoutRecordText = MenuUi.Text(card, "ShootoutRecord", "", 30f, new(0.5f, 0.58f), new(1100f, 44f), Ui.Gold);
-        var one = Ui.Button(card, "ShootoutOne", "1 PLAYER", new(0.28f, 0.72f), new(380f, 100f), b.Act(() => m.ShootoutStart(1)), Ui.Accent, UiIcon.Ball);
-        var two = Ui.Button(card, "ShootoutTwo", "2 PLAYERS", new(0.72f, 0.72f), new(380f, 100f), b.Act(() => m.ShootoutStart(2)), Ui.Accent, UiIcon.Team);
-        Ui.Button(card, "ShootoutBack", "BACK", new(0.5f, 0.89f), new(260f, 80f), b.Act(() => m.HighScoreOkay("back")), MenuUi.Slate, UiIcon.Back)
+            new(0.5f, 0.39f), new(1100f, 40f));
+        m.ShootoutRecordText = MenuUi.Text(card, "ShootoutRecord", "", 30f, new(0.5f, 0.47f), new(1100f, 44f), Ui.Gold);
+        MenuUi.Text(card, "NamesCaption", "NAMES (press one to change it)", 24f, new(0.5f, 0.55f), new(1100f, 36f));
+        var editor = BuildNameEditor(b);
+        UiButton NameButton(int n, float x)
+        {
+            var key = n == 1 ? Keys.ShootoutName1 : Keys.ShootoutName2;
+            var fallback = n == 1 ? Match.Shootout.PlayerOne : Match.Shootout.PlayerTwo;
+            var button = Ui.Button(card, $"ShootoutName{n}", NameEditor.StoredName(key, fallback), new(x, 0.62f), new(380f, 72f),
+                b.Act(() => editor.Edit(key, fallback)), MenuUi.Slate);
+            var label = button.GameObject.GetComponentInChildren<UiLabel>(true)!;
+            editor.Stored += () => label.Text = NameEditor.StoredName(key, fallback);
+            return button;
+        }
+        var name1 = NameButton(1, 0.28f);
+        var name2 = NameButton(2, 0.72f);
+        var one = Ui.Button(card, "ShootoutOne", "1 PLAYER", new(0.28f, 0.76f), new(380f, 100f), b.Act(() => m.ShootoutStart(1)), Ui.Accent, UiIcon.Ball);
+        var two = Ui.Button(card, "ShootoutTwo", "2 PLAYERS", new(0.72f, 0.76f), new(380f, 100f), b.Act(() => m.ShootoutStart(2)), Ui.Accent, UiIcon.Team);
+        Ui.Button(card, "ShootoutBack", "BACK", new(0.5f, 0.905f), new(260f, 80f), b.Act(() => m.HighScoreOkay("back")), MenuUi.Slate, UiIcon.Back)
             .KeyRole = UiKeyRole.Cancel;
-        MenuUi.ArrowKeys(card, 2, one, two);
+        // The ring starts on 1 PLAYER; up reaches the names.
+        MenuUi.ArrowKeys(card, 2, name1, name2, one, two).Initial = () => 2;
         m.ShootoutChoicePanel = root;
+    }
+
+    /// <summary>The name typing card, over the shootout's.</summary>
+    private static NameEditor BuildNameEditor(MenuParts b)
+    {
+        var root = MenuUi.Dialog(b.Canvas, "NamePanel", "NAME", UiIcon.Team, Color.Hex(0xf472b6), new(900f, 560f), out var card);
+        var field = Ui.Panel(card, "NameField", new(0.5f, 0.5f), MenuUi.Centre, Vector2.Zero, new(640f, 96f), new Color(1f, 1f, 1f, 0.08f), 20f);
+        var editor = root.AddComponent<NameEditor>();
+        editor.Field = Ui.Label(field, "NameText", "", 52f, MenuUi.Centre, new(620f, 80f));
+        MenuUi.Text(card, "NameHint", "Type a name, Backspace to take a letter off", 24f, new(0.5f, 0.64f), new(840f, 36f));
+        Ui.Button(card, "NameOk", "OK", new(0.68f, 0.84f), new(260f, 84f), b.Act(editor.Ok), Ui.Accent, UiIcon.Check).KeyRole = UiKeyRole.Submit;
+        Ui.Button(card, "NameCancel", "CANCEL", new(0.32f, 0.84f), new(260f, 84f), b.Act(editor.Cancel), MenuUi.Slate, UiIcon.Close).KeyRole = UiKeyRole.Cancel;
+        return editor;
     }
 
     /// <summary>Dims the card, puts a lock on its badge and covers its lower part with how to open it.</summary>

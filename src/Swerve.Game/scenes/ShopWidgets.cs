@@ -83,15 +83,17 @@ public sealed class ShopKeys : Component
     {
         if (Menu == null || Probe == null || GameObject.Runtime.Ui.IsBehindModal(Probe)) return;
         var page = Menu.ShopMainImage is { ActiveSelf: true } ? -1 : Menu.currentShopPanel;
-        if (Input.GetKeyDown(Key.Tab) || (page >= 0 && Input.GetKeyDown(Key.Down)))
+        // The arrow keys, or the pad's D-pad and left stick.
+        var nav = Input.Navigated();
+        if (Input.GetKeyDown(Key.Tab) || (page >= 0 && nav == NavDirection.Down))
         {
             Menu.shopNext();
             return;
         }
         if (page < 0) return;
-        if (Input.GetKeyDown(Key.Up) && page > 0) Menu.ShopControls(page - 1);
-        else if (Input.GetKeyDown(Key.Left)) Browse(page, "left");
-        else if (Input.GetKeyDown(Key.Right)) Browse(page, "right");
+        if (nav == NavDirection.Up && page > 0) Menu.ShopControls(page - 1);
+        else if (nav == NavDirection.Left) Browse(page, "left");
+        else if (nav == NavDirection.Right) Browse(page, "right");
     }
 
     private void Browse(int page, string side)

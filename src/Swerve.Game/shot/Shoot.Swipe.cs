@@ -158,6 +158,7 @@ public partial class Shoot
         // Only movement after the strike bends the ball.
         _prePos = _curPos = Input.mousePosition;
         StartCurl();
+        _stickPointer = StickPoint(Input.pad.Stick(PadStick.Right));
     }
 
     /// <summary>The kick of this turn is the computer's: no pointer steers or bends it.</summary>
@@ -191,6 +192,7 @@ public partial class Shoot
     private void ClearSwipe()
     {
         _kickByComputer = false;
+        _stickDragging = false;
         _dragging = _windingUp = _kickReleased = false;
         _windUpClock = _strikeIn = 0f;
         _windUpPace = 1f;

@@ -156,8 +156,10 @@ public partial class Shoot : Component
     protected void ReadInput()
     {
         if (!_isShooting) return;
-        // After the kick the pointer bends the ball on the physics clock (FollowPointer).
-        if (_enableTouch && !_isInTutorial && !_isShoot) ReadSwipe();
+        if (!_enableTouch || _isInTutorial) return;
+        // After the kick the pointer bends the ball on the physics clock (FollowPointer); a pad's stick bends it here.
+        if (_isShoot) FollowStick();
+        else if (!ReadStick()) ReadSwipe();
     }
 
     private void HoldForwardSpeed() => _ball.Velocity = HeldForward(_ball.Velocity);

@@ -15,6 +15,9 @@ public sealed class ScriptTests
     [InlineData("3 key escape", ScriptAction.Key, 3.0, 0f, 0f, Key.Escape, null)]
     [InlineData("4 shot shots/a.png", ScriptAction.Shot, 4.0, 0f, 0f, Key.None, "shots/a.png")]
     [InlineData("9 quit", ScriptAction.Quit, 9.0, 0f, 0f, Key.None, null)]
+    [InlineData("5 keydown Left", ScriptAction.KeyDown, 5.0, 0f, 0f, Key.Left, null)]
+    [InlineData("5 keyup w", ScriptAction.KeyUp, 5.0, 0f, 0f, Key.W, null)]
+    [InlineData("6 type Ana  B7", ScriptAction.Type, 6.0, 0f, 0f, Key.None, "Ana B7")]
     public void ReadsEachAction(string line, ScriptAction action, double time, float x, float y, Key key, string? path)
     {
         var e = Assert.Single(ScriptParser.Parse(line));

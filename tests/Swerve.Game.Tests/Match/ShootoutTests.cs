@@ -58,14 +58,15 @@ public sealed class ShootoutTests
     /// speed. Right on the screen is the goal's +x in the match view.
     /// </summary>
     [Theory]
-    [InlineData(2.3f, 0.9f, Key.Right, 0f, KickResult.Saved)]
-    [InlineData(-2.3f, 0.9f, Key.Left, 0f, KickResult.Saved)]
-    [InlineData(2.3f, 0.9f, Key.Left, 0f, KickResult.Scored)]
-    // The right side, but chosen 0.15 s after the strike: the dive is too late.
-    [InlineData(2.3f, 0.9f, Key.Right, 0.15f, KickResult.Scored)]
-    // The top corner struck hard is beyond his reach, however well and early he chooses.
-    [InlineData(3.4f, 2.2f, Key.Right, 0f, KickResult.Scored)]
-    [InlineData(3.4f, 2.2f, Key.Right, 0.1f, KickResult.Scored)]
+    [InlineData(2.6f, 0.9f, Key.Right, 0f, KickResult.Saved)]
+    [InlineData(-2.6f, 0.9f, Key.Left, 0f, KickResult.Saved)]
+    [InlineData(2.6f, 0.9f, Key.Left, 0f, KickResult.Scored)]
+    // The right side, but chosen a tenth of a second after the strike: the dive is too late.
+    [InlineData(2.6f, 0.9f, Key.Right, 0.1f, KickResult.Scored)]
+    // Half as late still reaches a ball at mid-height, but not the top corner struck hard: it is at the end of his reach.
+    [InlineData(2.6f, 0.9f, Key.Right, 0.05f, KickResult.Saved)]
+    [InlineData(3.4f, 2.2f, Key.Right, 0.05f, KickResult.Scored)]
+    [InlineData(-3.4f, 2.2f, Key.Left, 0.05f, KickResult.Scored)]
     public void The_keepers_dive_is_his_own_reach_and_speed(float x, float y, Key key, float late, KickResult expected)
     {
         using var m = new MatchHost("shootout", keys: ("shootoutplayers", 2));
@@ -193,5 +194,54 @@ public sealed class ShootoutTests
         var cash = store.GetInt("score");
         m.Host.RunSeconds(2f);
         Assert.Equal(cash, store.GetInt("score"));
+    }
+}
+
+public sealed class ShootoutNamesTests
+{
+    private static void Type(MenuHost m, string text)
+    {
+        m.Runtime.Input.Type(text);
+        m.Host.RunFrame();
+    }
+
+    [Fact]
+    public void The_players_names_are_typed_on_the_shootout_card_stored_and_shown_on_the_board()
+    {
+        using var m = new MenuHost(keys: [("startgame", 1)]);
+        m.Menu.OpenPanel("mode");
+        m.Host.RunFrame();
+        m.Menu.modeSelection("shootout");
+        m.Host.RunFrame();
+        m.Press("ShootoutName1");
+        var panel = m.Runtime.FindObject("NamePanel")!;
+        Assert.True(panel.ActiveSelf);
+        // Letters are upper-cased, a space is a letter here and not OK, Backspace takes the last off.
+        Type(m, "ana");
+        Type(m, " b");
+        m.Key(Key.Backspace);
+        Type(m, "é!7");
+        Assert.True(panel.ActiveSelf);
+        m.Key(Key.Enter);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("ANA 7", m.Store.GetString("shootoutname1"));
+        Assert.Equal("ANA 7", m.Button("ShootoutName1").GameObject.GetComponentInChildren<UiLabel>()!.Text);
+
+        // Escape keeps the old name; an emptied name is the default again.
+        m.Press("ShootoutName2");
+        Type(m, "zed");
+        m.Key(Key.Escape);
+        Assert.Equal("", m.Store.GetString("shootoutname2"));
+        Assert.Equal("PLAYER 2", m.Button("ShootoutName2").GameObject.GetComponentInChildren<UiLabel>()!.Text);
+        m.Press("ShootoutName2");
+        Type(m, "bo");
+        m.Key(Key.Enter);
+        Assert.Equal("BO", m.Store.GetString("shootoutname2"));
+        Assert.False(m.Runtime.Input.TextEntry);
+
+        m.Press("ShootoutTwo");
+        m.Host.RunUntil(() => Shootout.share != null, 60 * 10);
+        m.Host.RunFrames(2);
+        Assert.Equal(["ANA 7", "BO"], Shootout.share!.Names);
     }
 }

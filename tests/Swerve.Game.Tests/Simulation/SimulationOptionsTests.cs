@@ -19,10 +19,27 @@ public sealed class SimulationOptionsTests
     [InlineData("--hz", "60,60", "--hz")]
     [InlineData("--hz", "fast", "--hz")]
     [InlineData("--threads", "-2", "--threads")]
+    [InlineData("--shootouts", "0", "--shootouts")]
     public void A_bad_value_is_refused_naming_its_option(string option, string value, string named)
     {
         var e = Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value]));
         Assert.Contains(named, e.Message);
+    }
+
+    [Fact]
+    public void Shootouts_between_computer_sides_are_played_to_their_end_at_each_skill()
+    {
+        var o = SimulationOptions.Parse(["--shootouts", "2", "--seed", "3", "--threads", "4"]);
+        var rows = ShootoutSimulation.Run(o);
+        Assert.Equal(ShootoutSimulation.Skills, rows.Select(r => r.Skill));
+        foreach (var r in rows)
+        {
+            Assert.Equal(0, r.Unfinished);
+            // A shootout takes at least three kicks each.
+            Assert.InRange(r.KicksPerShootout, 6, 40);
+            Assert.Equal(1.0, r.Scored + r.Saved + r.Missed, 6);
+        }
+        Assert.Contains("scored", ShootoutSimulation.Format(o, rows));
     }
 
     [Theory]

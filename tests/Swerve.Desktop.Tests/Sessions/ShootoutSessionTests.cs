@@ -1,0 +1,75 @@
+using Swerve.Desktop.Store;
+using Swerve.Desktop.Tests.Window;
+using Swerve.Engine;
+using Swerve.Game.Match;
+
+namespace Swerve.Desktop.Tests.Sessions;
+
+/// <summary>Shootouts played from the fixtures, headless and in the window: alone, won and lost, and two on one machine.</summary>
+[Collection("sessions")]
+public sealed class ShootoutSessionTests
+{
+    public static readonly TheoryData<string, string[], string, int, int> Fixtures = new()
+    {
+        // fixture, settings, end title, goals of the first side, of the second
+        { "shootout-won.script", ["mode=shootout", "level_unlock=20"], "SHOOTOUT WON", 3, 0 },
+        { "shootout-lost.script", ["mode=shootout", "level_unlock=20"], "SHOOTOUT LOST", 0, 3 },
+        { "shootout-two.script", ["mode=shootout", "shootoutplayers=2"], "PLAYER 1 WINS", 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public void The_shootout_ends_with_its_card_its_count_and_its_record(string script, string[] settings, string title, int first, int second)
+    {
+        using var s = new HeadlessSession(script, settings);
+        var name = Path.GetFileNameWithoutExtension(script);
+        var kicksSeen = -1;
+        s.AtShot[name + "-kick1"] = () => kicksSeen = Shootout.share!.Score.Kicks(0).Count + Shootout.share.Score.Kicks(1).Count;
+        s.Play();
+        var shootout = Shootout.share!;
+        var play = GamePlay.instance!;
+        Assert.True(play.shootoutPanel!.ActiveSelf);
+        Assert.Equal(title, play.shootoutTitleText!.Text);
+        Assert.Equal((first, second), (shootout.Score.Goals(0), shootout.Score.Goals(1)));
+        Assert.Equal($"{first} - {second}", play.shootoutCountText!.Text);
+        // Three kicks each: decided as soon as the side behind could no longer draw level.
+        Assert.Equal((3, 3), (shootout.Score.Kicks(0).Count, shootout.Score.Kicks(1).Count));
+        Assert.Equal(1, kicksSeen);
+        var store = s.Runtime.Store;
+        var alone = !settings.Contains("shootoutplayers=2");
+        var won = title == "SHOOTOUT WON";
+        Assert.Equal((alone && won ? 1 : 0, alone && !won ? 1 : 0), (store.GetInt("shootoutwins"), store.GetInt("shootoutlosses")));
+        Assert.Equal(alone && won ? 60 : 0, store.GetInt("score"));
+        // A save is the keeper's touch: each saved kick touched him at least once.
+        var saves = shootout.Score.Kicks(0).Concat(shootout.Score.Kicks(1)).Count(k => k == KickResult.Saved);
+        Assert.InRange(s.Events.Count(e => e == "keeper"), saves, int.MaxValue);
+    }
+
+    public static readonly TheoryData<string, string[], string> WindowFixtures = new()
+    {
+        { "shootout-won.script", ["mode=shootout", "level_unlock=20"], "SHOOTOUT WON" },
+        { "shootout-lost.script", ["mode=shootout", "level_unlock=20"], "SHOOTOUT LOST" },
+        { "shootout-two.script", ["mode=shootout", "shootoutplayers=2"], "PLAYER 1 WINS" },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(WindowFixtures))]
+    public void The_shootout_plays_in_the_window(string script, string[] settings, string title)
+    {
+        using var run = new GameRun();
+        var args = settings.SelectMany(k => new[] { "--set", k }).ToArray();
+        var (exit, output) = run.Play(script, args);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var name = Path.GetFileNameWithoutExtension(script);
+        run.AssertPictures(name + "-start", name + "-kick0", name + "-kick1", name + "-end");
+        var reopened = SqliteKeyValueStore.Open(Path.Combine(run.Folder, "data"));
+        using (reopened.Store as IDisposable)
+        {
+            var store = reopened.Store;
+            var alone = !settings.Contains("shootoutplayers=2");
+            var won = title == "SHOOTOUT WON";
+            Assert.Equal((alone && won ? 1 : 0, alone && !won ? 1 : 0, alone && won ? 60 : 0),
+                (store.GetInt("shootoutwins"), store.GetInt("shootoutlosses"), store.GetInt("score")));
+        }
+    }
+}
