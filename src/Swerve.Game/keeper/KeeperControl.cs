@@ -31,7 +31,8 @@ public sealed class KeeperControl : Component
     public float ChoiceDelay { get; private set; }
 
     private bool _struck;
-    private float _sinceStrike;
+    // The physics clock at the strike's step: lateness is counted on it, so no frame rate makes a choice later.
+    private float _struckAt;
     private float _placedX;
 
     protected override void Awake() => share = this;
@@ -52,7 +53,7 @@ public sealed class KeeperControl : Component
     private void OnNewTurn()
     {
         _struck = false;
-        _sinceStrike = 0f;
+        _struckAt = 0f;
         Choice = null;
         ChoiceDelay = 0f;
         _placedX = GoalKeeper.share?.Transform.Position.X ?? 0f;
@@ -61,13 +62,17 @@ public sealed class KeeperControl : Component
     private void OnStrike()
     {
         _struck = true;
-        _sinceStrike = 0f;
+        _struckAt = Time.fixedTime;
         if (!Active) return;
         // Whatever is held as the ball is struck is the dive.
         if (Held() is { } held) Choose(held);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Every physics step reads the keys: the side-step before the strike, the dive after it. The steps of a frame all
+    /// see the keys the host read for it, so a key is counted from the first step that could have seen it.
+    /// </summary>
+    protected override void FixedUpdate()
     {
         var fly = GoalKeeperHorizontalFly.share;
         if (fly == null) return;
@@ -82,9 +87,22 @@ public sealed class KeeperControl : Component
             return;
         }
         fly.PersonLean = 0;
-        _sinceStrike += Time.deltaTime;
+        ChooseGiven();
+    }
+
+    /// <summary>A frame without a physics step (a frame rate above the physics rate) still has its key or click read.</summary>
+    protected override void Update()
+    {
+        if (Active && _struck) ChooseGiven();
+    }
+
+    private void ChooseGiven()
+    {
         if (Choice == null && Given() is { } given) Choose(given);
     }
+
+    /// <summary>Physics-clock seconds from the strike's step to the one reading now.</summary>
+    private float SinceStrike => MathF.Max(0f, Time.fixedTime - _struckAt);
 
     /// <summary>The keeper's side-step for a screen direction, held inside his lean.</summary>
     private int Lean(int screenX)
@@ -104,10 +122,10 @@ public sealed class KeeperControl : Component
         var keeper = GoalKeeper.share;
         if (keeper == null) return;
         Choice = choice;
-        ChoiceDelay = _sinceStrike;
+        ChoiceDelay = _struck ? SinceStrike : 0f;
         var side = choice.X * ScreenRightSign();
         var at = keeper.Transform.Position;
-        keeper.DiveAt(new PersonDive(side, at.X, DivePoint(at, side, choice.Y), _struck ? _sinceStrike : 0f));
+        keeper.DiveAt(new PersonDive(side, at.X, DivePoint(at, side, choice.Y), ChoiceDelay));
     }
 
     /// <summary>Where on the goal line a dive to a part of the goal goes, from the keeper at <paramref name="keeper"/>.</summary>

@@ -94,6 +94,7 @@ public sealed partial class GamePlay
         SetText(panelSuccessText, goals.ToText(), visible);
         SetText(panelBonusText, (goals / 10).ToPercentText(), visible);
         SetText(panelGoalKeeperText, totalShots.ToText(), visible);
+        if (P.Mode == Modes.Shootout) ShootoutPauseStats();
     }
 
     private static void SetText(UiLabel? label, string text, bool enabled)

@@ -45,6 +45,31 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>The pause card's three captions, which a shootout words as its own.</summary>
+    public readonly UiLabel?[] pauseCaptions = new UiLabel?[3];
+
+    /// <summary>
+    /// The pause card in a shootout: the kicks taken, the goals and the saves made in goal, of the player alone against
+    /// the computer, of each side ("PLAYER 1 - PLAYER 2") with two players.
+    /// </summary>
+    private void ShootoutPauseStats()
+    {
+        if (Shootout.share is not { } shootout) return;
+        var count = shootout.Score;
+        string Of(Func<int, int> side) => shootout.TwoPlayers ? $"{side(0)} - {side(1)}" : side(0).ToText();
+        (string Caption, UiLabel? Value, string Text)[] stats =
+        [
+            ("KICKS", panelShortsText, Of(s => count.Kicks(s).Count)),
+            ("GOALS", panelSuccessText, Of(count.Goals)),
+            ("SAVES", panelBonusText, Of(s => count.Kicks(1 - s).Count(k => k == KickResult.Saved))),
+        ];
+        for (var i = 0; i < stats.Length; i++)
+        {
+            if (pauseCaptions[i] is { } caption) caption.Text = stats[i].Caption;
+            if (stats[i].Value is { } value) value.Text = stats[i].Text;
+        }
+    }
+
     private float _shootoutOverFor;
 
     /// <summary>A moment after the deciding kick, so the player sees it go in or out.</summary>

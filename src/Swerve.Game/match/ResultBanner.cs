@@ -19,6 +19,8 @@ public sealed class ResultBanner : Component
     public UiPanel Card = null!;
     public UiPanel Stripe = null!;
     public UiLabel Title = null!, Figures = null!, Reward = null!;
+    /// <summary>The shot again; a shootout's kicks are not kept for a replay, so it has none.</summary>
+    public GameObject? ReplayButton;
 
     /// <summary>The shot the banner shows; null while it is hidden.</summary>
     public ShotReport? Shown { get; private set; }
@@ -47,7 +49,8 @@ public sealed class ResultBanner : Component
         Stripe.Fill = colour;
         Card.Border = colour.WithAlpha(0.55f);
         Figures.Text = FiguresLine(shot);
-        Reward.Text = RewardLine(shot.Result, Progress.Progress.Mode);
+        Reward.Text = Shootout.share is { } shootout ? shootout.BannerLine(shot.Result) : RewardLine(shot.Result, Progress.Progress.Mode);
+        ReplayButton?.SetActive(Shootout.share == null);
         PlaceAwayFromBall();
         Card.GameObject.SetActive(true);
     }

@@ -111,6 +111,21 @@ public sealed class Shootout : Component
         ComputerShooter.Kick(shooter, GameObject.Runtime.Random, Skill);
     }
 
+    /// <summary>
+    /// The result banner's line for this turn's kick: whose goal, save or miss it was. A goal by the other side is no
+    /// points for the player.
+    /// </summary>
+    public string BannerLine(ShotResult result)
+    {
+        var kicker = Names[KickingSide];
+        return result switch
+        {
+            ShotResult.Goal => kicker + " SCORES",
+            ShotResult.Saved => Names[1 - KickingSide] + " SAVES",
+            _ => kicker + " MISSES",
+        };
+    }
+
     private void OnStrike()
     {
         _kickLive = !Score.Finished;

@@ -23,8 +23,8 @@ public static partial class GamePlayScene
         banner.Reward = Ui.Label(card, "ResultReward", "", 34f, new(0.52f, 0.85f), new(500f, 44f), color: Ui.Gold);
         banner.Reward.Outline = false;
         // Under the card: the shot again (R does the same).
-        Ui.Button(card, "ReplayButton", "REPLAY", new(0.5f, 1f), new(300f, 76f), cues.AskForLast, Ui.PanelFill, UiIcon.Retry)
-            .Set(b => { b.Pivot = new(0.5f, 0f); b.Offset = new(0f, 14f); });
+        banner.ReplayButton = Ui.Button(card, "ReplayButton", "REPLAY", new(0.5f, 1f), new(300f, 76f), cues.AskForLast, Ui.PanelFill, UiIcon.Retry)
+            .Set(b => { b.Pivot = new(0.5f, 0f); b.Offset = new(0f, 14f); }).GameObject;
     }
 
     /// <summary>The shot watcher rides with the judge: both read the ball on every physics step.</summary>

@@ -100,7 +100,8 @@ public static partial class GamePlayScene
         var stats = Ui.Child(card.GameObject, "Stats").AddComponent<UiPanel>()
             .Set(p => { (p.Anchor, p.Size, p.Fill, p.CornerRadius) = (new(0.5f, 0.38f), new(660f, 170f), new Color(1f, 1f, 1f, 0.06f), 20f); });
         (play.panelShortsText, play.panelSuccessText, play.panelBonusText) =
-            (Stat(stats, 0, "SHOTS LEFT"), Stat(stats, 1, "GOALS"), Stat(stats, 2, "BONUS"));
+            (Stat(stats, 0, "SHOTS LEFT", out play.pauseCaptions[0]), Stat(stats, 1, "GOALS", out play.pauseCaptions[1]),
+                Stat(stats, 2, "BONUS", out play.pauseCaptions[2]));
         // The controller keeps its fourth live text at the shots left, which the first figure already shows:
         // under any caption of its own it would repeat it or mislead, so the card has no column for it.
         var spare = Ui.Child(stats.GameObject, "SpareStat");
@@ -118,10 +119,11 @@ public static partial class GamePlayScene
         root.SetActive(false);
     }
 
-    private static UiLabel Stat(UiPanel parent, int column, string caption)
+    private static UiLabel Stat(UiPanel parent, int column, string caption, out UiLabel? captionLabel)
     {
         var x = 1f / 6f + column / 3f;
-        Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(210f, 40f), color: new Color(1f, 1f, 1f, 0.65f)).Outline = false;
+        captionLabel = Ui.Label(parent, caption + "Caption", caption, 30f, new(x, 0.26f), new(210f, 40f), color: new Color(1f, 1f, 1f, 0.65f));
+        captionLabel.Outline = false;
         return Ui.Label(parent, caption + "Value", "0", 52f, new(x, 0.64f), new(200f, 70f));
     }
 }

@@ -28,7 +28,7 @@ public partial class Shoot
     private void StartCurl()
     {
         _curlPath.Clear();
-        var p = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        var p = CurlPointer();
         _curlPath.Add((Time.time - Time.deltaTime, p));
         _curlDone = p;
     }
@@ -37,8 +37,17 @@ public partial class Shoot
     private void RecordPointer()
     {
         if (_curlPath.Count == 0 || _pointerSampledAt <= _curlPath[^1].Time) return;
-        var m = Input.mousePosition;
-        _curlPath.Add((_pointerSampledAt, new Vector2(m.X, m.Y)));
+        _curlPath.Add((_pointerSampledAt, CurlPointer()));
+    }
+
+    /// <summary>
+    /// What bends the ball: the mouse, and the pad's right stick as a pointer offset by its travel, so a stick moved
+    /// after the strike curls the ball on the same clock as the mouse.
+    /// </summary>
+    private Vector2 CurlPointer()
+    {
+        var m = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        return Input.pad.Connected ? m + Input.pad.Stick(PadStick.Right) * (StickReach * Screen.height) : m;
     }
 
     /// <summary>Where the pointer was at time <paramref name="t"/>, between the readings; the last one holds after it.</summary>

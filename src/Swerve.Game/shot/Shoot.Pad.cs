@@ -6,7 +6,7 @@ namespace Swerve.Game.Shot;
 /// <summary>
 /// The gamepad's kick: the right stick pushed from rest is a press on the ball, and the farthest it goes is where the
 /// drag is, so a flick up and back is a drag of that length and direction, released when the stick returns. After the
-/// strike, moving the stick bends the ball as moving the mouse does.
+/// strike, moving the stick bends the ball with the mouse's curl (<see cref="CurlPointer"/>).
 /// </summary>
 public partial class Shoot
 {
@@ -18,7 +18,6 @@ public partial class Shoot
     /// <summary>A kick by the stick is under way.</summary>
     public bool _stickDragging;
     private Vector2 _stickPeak;
-    private Vector3 _stickPointer;
 
     /// <summary>Where the stick's position puts the drag's end, from where the drag began.</summary>
     private Vector3 StickPoint(Vector2 stick) => beginPos + new Vector3(stick * (StickReach * Screen.height), 0f);
@@ -61,20 +60,5 @@ public partial class Shoot
         // Struck, or let go without counting: the stick's part of this kick is over.
         if (!_windingUp && s.Length() < StickRest) _stickDragging = false;
         return true;
-    }
-
-    /// <summary>After the strike: the stick's movement bends the ball like the pointer's.</summary>
-    private void FollowStick()
-    {
-        var p = StickPoint(Input.pad.Stick(PadStick.Right));
-        if ((p - _stickPointer).LengthSquared() < SamePointSqr) return;
-        var (before, after) = (_stickPointer, p);
-        _stickPointer = p;
-        if (!Input.pad.Connected) return;
-        _prePos = before;
-        _curPos = after;
-        BendBall();
-        // The mouse keeps its own place for its next movement.
-        _prePos = _curPos = Input.mousePosition;
     }
 }

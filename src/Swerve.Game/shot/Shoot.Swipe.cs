@@ -158,7 +158,6 @@ public partial class Shoot
         // Only movement after the strike bends the ball.
         _prePos = _curPos = Input.mousePosition;
         StartCurl();
-        _stickPointer = StickPoint(Input.pad.Stick(PadStick.Right));
     }
 
     /// <summary>The kick of this turn is the computer's: no pointer steers or bends it.</summary>

@@ -157,9 +157,9 @@ public partial class Shoot : Component
     {
         if (!_isShooting) return;
         if (!_enableTouch || _isInTutorial) return;
-        // After the kick the pointer bends the ball on the physics clock (FollowPointer); a pad's stick bends it here.
-        if (_isShoot) FollowStick();
-        else if (!ReadStick()) ReadSwipe();
+        // After the kick the pointer and the pad's stick bend the ball on the physics clock (FollowPointer).
+        if (_isShoot) return;
+        if (!ReadStick()) ReadSwipe();
     }
 
     private void HoldForwardSpeed() => _ball.Velocity = HeldForward(_ball.Velocity);

@@ -92,6 +92,51 @@ public sealed class GamepadTests
         finally { Swerve.Game.Shot.Shoot.EventShoot -= OnShoot; }
     }
 
+    /// <summary>
+    /// The stick's kick and its curl keep the mouse's clock: the same flick and the same sweep after the strike give the
+    /// same launch and the same bend at 30, 60 and 144 frames a second.
+    /// </summary>
+    [Fact]
+    public void The_sticks_kick_and_curl_are_the_same_at_30_60_and_144_hertz()
+    {
+        var kicks = new List<(Vector3 Launch, Vector3 Curled)>();
+        foreach (var hz in new[] { 30f, 60f, 144f })
+        {
+            using var m = new MatchHost("penalty");
+            m.Host.FrameStep = 1f / hz;
+            Vector3? launch = null;
+            void OnShoot() => launch = m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity);
+            Swerve.Game.Shot.Shoot.EventShoot += OnShoot;
+            try
+            {
+                // The stick's drag starts at the ball on screen: a moment for the ball to settle on the spot.
+                m.Host.RunSeconds(1f);
+                var pad = m.Runtime.Input.Pad;
+                pad.SetStick(PadStick.Right, new Vector2(-0.2f, 0.7f));
+                m.Host.RunSeconds(0.12f);
+                pad.SetStick(PadStick.Right, Vector2.Zero);
+                Assert.True(m.Host.RunUntil(() => launch != null, 200), $"{hz} Hz: no kick");
+                // A steady sweep to the right over 0.3 s, read by whatever frames there are.
+                var start = m.Runtime.Time.Time;
+                while (m.Runtime.Time.Time - start < 0.3f - 1e-4f)
+                {
+                    pad.SetStick(PadStick.Right, new Vector2(0.6f * MathF.Min(1f, (m.Runtime.Time.Time - start + m.Host.FrameStep) / 0.3f), 0f));
+                    m.Host.RunFrame();
+                }
+                m.Host.RunSeconds(Swerve.Game.Shot.Shoot.CurlLatency + 0.02f);
+                kicks.Add((launch!.Value, m.Shoot._ballParent.InverseTransformDirection(m.Ball.Velocity)));
+            }
+            finally { Swerve.Game.Shot.Shoot.EventShoot -= OnShoot; }
+        }
+        foreach (var (launch, curled) in kicks)
+        {
+            Assert.True(Vector3.Distance(kicks[0].Launch, launch) < 1e-4f, $"{kicks[0].Launch} against {launch}");
+            Assert.True(MathF.Abs(kicks[0].Curled.X - curled.X) < 0.01f, $"side speed {kicks[0].Curled.X} against {curled.X}");
+        }
+        // The sweep bent it to the right.
+        Assert.True(kicks[0].Curled.X > kicks[0].Launch.X + 1f, $"{kicks[0].Launch.X} → {kicks[0].Curled.X}");
+    }
+
     [Fact]
     public void A_short_stick_push_kicks_nothing()
     {

@@ -86,6 +86,99 @@ public sealed class ShootoutTests
         Assert.Equal((key == Key.Right ? 1 : -1, 0), KeeperControl.share!.Choice);
     }
 
+    /// <summary>
+    /// The pause card counts a shootout's own way: the player's kicks, goals and saves alone against the computer, each
+    /// side's with two players; the goals of the other side are not the player's, nor points on the result banner.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "1", "1", "0", "COMPUTER SCORES")]
+    [InlineData(2, "1 - 1", "1 - 1", "0 - 0", "PLAYER 2 SCORES")]
+    public void The_pause_card_counts_each_sides_own_kicks(int players, string kicks, string goals, string saves, string banner)
+    {
+        using var m = new MatchHost("shootout", keys: ("shootoutplayers", players));
+        var play = GamePlay.instance!;
+        play.CloseStartPanel();
+        m.Host.RunFrames(3);
+        var s = Shootout.share!;
+        for (var kick = 0; kick < 2; kick++)
+        {
+            Assert.True(m.Host.RunUntil(() => m.Shoot._isShooting && !m.Shoot._isShoot && !m.Shoot._windingUp, 900));
+            if (!s.ComputerKicks)
+            {
+                var drag = SwipeAimer.For(m.Shoot, new Vector2(kick == 0 ? 3f : -3f, 0.5f))!.Value;
+                m.Host.Swipe(drag.From, drag.To, 0.15f);
+            }
+            Assert.True(m.Host.RunUntil(() => s.Score.Kicks(0).Count + s.Score.Kicks(1).Count > kick, 1200));
+        }
+        // Both sides scored: the match's own goal count has both.
+        Assert.Equal((1, 1), (s.Score.Goals(0), s.Score.Goals(1)));
+        Assert.Equal(2, play.goals);
+        // The other side's goal gives the player no points: the banner says whose it was.
+        var shown = m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!;
+        Assert.Equal(banner, shown.Reward.Text);
+        // Its kicks are not kept for a replay: the banner offers none.
+        Assert.False(shown.ReplayButton!.ActiveSelf);
+        play.PauseFtn();
+        m.Host.RunFrame();
+        Assert.True(play.isPause);
+        Assert.Equal(["KICKS", "GOALS", "SAVES"], play.pauseCaptions.Select(c => c!.Text));
+        Assert.Equal([kicks, goals, saves], new[] { play.panelShortsText!.Text, play.panelSuccessText!.Text, play.panelBonusText!.Text });
+    }
+
+    public static TheoryData<float, Key, float, KickResult> FrameRateRows()
+    {
+        var rows = new TheoryData<float, Key, float, KickResult>();
+        foreach (var frame in new[] { 1f / 30f, 1f / 60f, 1f / 144f })
+        {
+            // Held from the release: on time, the right side saves and the wrong one is beaten.
+            rows.Add(frame, Key.Right, -1f, KickResult.Saved);
+            rows.Add(frame, Key.Left, -1f, KickResult.Scored);
+            // Pressed after the strike: a little late still saves, well late does not.
+            rows.Add(frame, Key.Right, 0.03f, KickResult.Saved);
+            rows.Add(frame, Key.Right, 0.15f, KickResult.Scored);
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// The keys are read on the physics clock, so the same key timing gives the same dive at any frame rate: a key is
+    /// late by the physics time from the strike to the first step that could have seen it (never more than the key's
+    /// own lateness, never less by more than a frame).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FrameRateRows))]
+    public void The_persons_dive_is_the_same_at_any_frame_rate(float frame, Key key, float late, KickResult expected)
+    {
+        using var m = new MatchHost("shootout", keys: ("shootoutplayers", 2));
+        m.Host.FrameStep = frame;
+        GamePlay.instance!.CloseStartPanel();
+        m.Host.RunFrames(3);
+        var struckAt = -1f;
+        void OnShoot() => struckAt = m.Runtime.Time.FixedTime;
+        Shoot.EventShoot += OnShoot;
+        try
+        {
+            var drag = SwipeAimer.For(m.Shoot, new Vector2(2.6f, 0.9f))!.Value;
+            m.Host.Swipe(drag.From, drag.To, 0.15f);
+            if (late >= 0f)
+            {
+                Assert.True(m.Host.RunUntil(() => struckAt >= 0f, 120));
+                // Pressed before the frame that covers the moment it is due, as the host reads a key.
+                m.Host.RunUntil(() => m.Runtime.Time.Time + frame >= struckAt + late, 120);
+            }
+            m.Runtime.Input.KeyDown(key);
+            var shootout = Shootout.share!;
+            Assert.True(m.Host.RunUntil(() => shootout.Score.Kicks(0).Count > 0, 2000));
+            m.Runtime.Input.KeyUp(key);
+            Assert.Equal(expected, shootout.Score.Kicks(0)[0]);
+            var control = KeeperControl.share!;
+            Assert.Equal((key == Key.Right ? 1 : -1, 0), control.Choice);
+            if (late < 0f) Assert.Equal(0f, control.ChoiceDelay);
+            else Assert.InRange(control.ChoiceDelay, MathF.Max(0f, late - frame - m.Runtime.Time.FixedDeltaTime), late + 1e-4f);
+        }
+        finally { Shoot.EventShoot -= OnShoot; }
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
