@@ -5,7 +5,8 @@ namespace Swerve.Game.Shot;
 
 public sealed partial class GoalDetermine
 {
-    private const float FlashAlpha = 50f / 255f;
+    /// <summary>The lit area's opacity: one panel now says where the goal went, so it must read at a glance.</summary>
+    private const float FlashAlpha = 0.55f;
 
     /// <summary>Shows the goal icon at the ball: it grows for 1 s while fading in and out, then hides.</summary>
     public void setGoalSuccesIcon(Area area, Vector3 position)
@@ -32,25 +33,36 @@ public sealed partial class GoalDetermine
 
     public void animationFinished() => _goalSuccessIcon?.SetActive(false);
 
-    /// <summary>Lights the five highlights; the top one fades out over 1.5 s after 0.5 s, then all hide.</summary>
+    /// <summary>
+    /// Lights the highlight of the area the goal went in through, so a corner or the top band shows where it went;
+    /// a goal through the middle lights none. The light holds for 0.5 s, then fades out over 1.5 s and hides.
+    /// </summary>
     public void flashingHighScoreAreas()
     {
-        foreach (var e in Effects) if (e != null) e.GameObject.SetActive(true);
-        SetTintAlpha(_effectTop?.SharedMaterial, FlashAlpha);
-        SetTintAlpha(_effectCornerLeft?.SharedMaterial, FlashAlpha);
+        foreach (var e in Effects) e?.GameObject.SetActive(false);
+        var lit = EffectOf(EnteredArea);
+        if (lit == null) return;
+        lit.GameObject.SetActive(true);
+        SetTintAlpha(lit.SharedMaterial, FlashAlpha);
         Tween.Value(FlashAlpha, 0f, 1.5f, onUpdateFlashing, completeFlashing, Ease.Linear, delay: 0.5f);
     }
 
-    public void onUpdateFlashing(float value)
-    {
-        SetTintAlpha(_effectTop?.SharedMaterial, value);
-        SetTintAlpha(_effectCornerLeft?.SharedMaterial, FlashAlpha);
-    }
+    public void onUpdateFlashing(float value) => SetTintAlpha(EffectOf(EnteredArea)?.SharedMaterial, value);
 
     public void completeFlashing()
     {
-        foreach (var e in Effects) if (e != null) e.GameObject.SetActive(false);
+        foreach (var e in Effects) e?.GameObject.SetActive(false);
     }
+
+    private MeshRenderer? EffectOf(Area area) => area switch
+    {
+        Area.Top => _effectTop,
+        Area.Left => _effectLeft,
+        Area.Right => _effectRight,
+        Area.CornerLeft => _effectCornerLeft,
+        Area.CornerRight => _effectCornerRight,
+        _ => null,
+    };
 
     private MeshRenderer?[] Effects => [_effectTop, _effectLeft, _effectRight, _effectCornerLeft, _effectCornerRight];
 

@@ -72,6 +72,7 @@ public sealed partial class GoalDetermine : Component
         _outOfPlay = false;
         _posCur = _posPrev = _ball?.Position ?? Vector3.Zero;
         _poleArea = Area.None;
+        EnteredArea = Area.None;
         _touchedInside = false;
     }
 
@@ -201,6 +202,9 @@ public sealed partial class GoalDetermine : Component
 
     private Vector3 _goalAt;
 
+    /// <summary>The score area the last goal went in through (<see cref="Area.Normal"/> for none of the five).</summary>
+    public Area EnteredArea { get; private set; } = Area.None;
+
     private void OutOfPlay()
     {
         if (_outOfPlay) return;
@@ -214,6 +218,8 @@ public sealed partial class GoalDetermine : Component
         _goalCheck = false;
         Area area;
         Vector3 iconAt;
+        // The area the ball went in through is the one that lights up, also after a post.
+        EnteredArea = ClassifyArea(_goalAt);
         if (_poleArea != Area.None)
         {
             area = Area.CornerLeft;
@@ -222,7 +228,7 @@ public sealed partial class GoalDetermine : Component
         else
         {
             iconAt = _goalAt;
-            area = ClassifyArea(_goalAt);
+            area = EnteredArea;
         }
         setGoalSuccesIcon(area, iconAt);
         Log.Info($"result: goal ({area}) at {_goalAt.X:0.00}, {_goalAt.Y:0.00}");

@@ -72,6 +72,33 @@ public sealed class GoalJudgeTests
         Assert.Equal((3, 60), (j.Play.goals, j.Play.score));
     }
 
+    public static TheoryData<float, float, Area, string?> LitAreas => new()
+    {
+        { -3.3f, 2.2f, Area.CornerLeft, "EffectCornerLeft" },
+        { 3.3f, 2.2f, Area.CornerRight, "EffectCornerRight" },
+        { 0f, 2.2f, Area.Top, "EffectTop" },
+        { -3.3f, 0.5f, Area.Left, "EffectLeft" },
+        { 3.3f, 0.5f, Area.Right, "EffectRight" },
+        { 0.5f, 1f, Area.Normal, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LitAreas))]
+    public void A_goal_lights_the_highlight_of_the_area_it_went_in_through_and_no_other(float x, float y, Area area, string? lit)
+    {
+        using var j = new Judging("practice");
+        j.Shot(new Vector3(x, y, -1f), 0.1f, 400f, new Vector3(x, y, 0.3f));
+        Assert.Equal([(true, area)], j.Results);
+        Assert.Equal(lit is null ? [] : [lit], LitHighlights(j.Judge));
+        // It fades and goes out: nothing is left lit for the next shot.
+        j.M.Host.RunSeconds(2.5f);
+        Assert.Empty(LitHighlights(j.Judge));
+    }
+
+    private static string[] LitHighlights(GoalDetermine judge)
+        => new[] { judge._effectTop, judge._effectLeft, judge._effectRight, judge._effectCornerLeft, judge._effectCornerRight }
+            .Where(e => e!.GameObject.ActiveSelf).Select(e => e!.GameObject.Name).ToArray();
+
     [Fact]
     public void A_goal_after_a_post_touch_reports_the_post_area_with_the_icon_at_the_contact()
     {
@@ -85,6 +112,8 @@ public sealed class GoalJudgeTests
         Assert.Equal([(true, Area.CornerLeft)], j.Results);
         Assert.Equal(contact, j.Judge._goalSuccessIcon!.Transform.Position);
         Assert.True(j.Judge._goalSuccessIcon.ActiveSelf);
+        // In off the post through the middle: the critical icon, but no area lights.
+        Assert.Empty(LitHighlights(j.Judge));
     }
 
     [Fact]
