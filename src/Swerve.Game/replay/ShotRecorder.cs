@@ -29,6 +29,10 @@ public sealed class ShotRecorder : Component
     public ShotTake? Last { get; private set; }
     public ShotTake? Best { get; private set; }
 
+    // The turn's frames as they come, in buffers kept from turn to turn so that recording makes no garbage each
+    // frame; a finished take gets its own copy. Sized for a turn of half a minute or so at 60 Hz.
+    private readonly List<(float Delta, float TimeScale, int Calls)> _frames = new(2048);
+    private readonly List<PointerSample> _calls = new(1024);
     private int _lastUpdateFrame = -1;
     private float _tail;
     private bool _firstTurn = true;
@@ -81,8 +85,10 @@ public sealed class ShotRecorder : Component
             Pointer = rt.Input.PointerPosition, PointerHeld = rt.Input.PointerHeld,
         };
         KeeperBlend(take.KeeperBlend, read: true);
+        _frames.Clear();
+        _calls.Clear();
         // Prepared during this frame: the frame itself is the take's first, its pointer already applied.
-        if (!atFrameStart) take.Frames.Add(new InputFrame(rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, []));
+        if (!atFrameStart) _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, 0));
         Recording = take;
         _tail = -1f;
     }
@@ -107,7 +113,7 @@ public sealed class ShotRecorder : Component
     {
         var take = Recording;
         if (take == null || ShotReplay.Playing || take.LaunchFrame >= 0) return;
-        take.LaunchFrame = ThisFrame(take);
+        take.LaunchFrame = ThisFrame();
     }
 
     private void OnDecided(ShotReport shot)
@@ -118,12 +124,12 @@ public sealed class ShotRecorder : Component
         take.SpeedKmh = shot.SpeedKmh;
         take.DistanceM = shot.Distance;
         if (take.DecidedFrame >= 0) return;
-        take.DecidedFrame = Math.Max(take.LaunchFrame, ThisFrame(take));
+        take.DecidedFrame = Math.Max(take.LaunchFrame, ThisFrame());
         _tail = 0f;
     }
 
     /// <summary>The index the current frame has (or will have, once this component's update notes it) in the take.</summary>
-    private int ThisFrame(ShotTake take) => _lastUpdateFrame == Time.frameCount ? take.Frames.Count - 1 : take.Frames.Count;
+    private int ThisFrame() => _lastUpdateFrame == Time.frameCount ? _frames.Count - 1 : _frames.Count;
 
     protected override void Update()
     {
@@ -132,9 +138,10 @@ public sealed class ShotRecorder : Component
         if (take == null || ShotReplay.Playing) return;
         var rt = GameObject.Runtime;
         var calls = rt.Input.FrameCalls;
-        take.Frames.Add(new InputFrame(rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, calls.Count == 0 ? [] : calls.ToArray()));
+        _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, calls.Count));
+        for (var i = 0; i < calls.Count; i++) _calls.Add(calls[i]);
         if (take.LaunchFrame < 0) NoteDrag(take, calls);
-        if (take.Frames.Count > ShotTake.MaxFrames)
+        if (_frames.Count > ShotTake.MaxFrames)
         {
             // Minutes without a kick: not worth keeping.
             Recording = null;
@@ -147,8 +154,9 @@ public sealed class ShotRecorder : Component
 
     private static void NoteDrag(ShotTake take, IReadOnlyList<PointerSample> calls)
     {
-        foreach (var c in calls)
+        for (var i = 0; i < calls.Count; i++)
         {
+            var c = calls[i];
             if (c.Call == PointerCall.Down) take.Drag.Clear();
             if (c.Call == PointerCall.Down || take.Drag.Count > 0) take.Drag.Add(c.Position);
         }
@@ -157,6 +165,15 @@ public sealed class ShotRecorder : Component
     private void Finish(ShotTake take)
     {
         Recording = null;
+        take.Frames.Capacity = _frames.Count;
+        var at = 0;
+        foreach (var (delta, scale, count) in _frames)
+        {
+            PointerSample[] calls = count == 0 ? [] : new PointerSample[count];
+            _calls.CopyTo(at, calls, 0, count);
+            at += count;
+            take.Frames.Add(new InputFrame(delta, scale, calls));
+        }
         Last = take;
         if (Best == null || Merit(take) > Merit(Best)) Best = take;
         if (take.Result == ShotResult.Goal) Platform.ReplayShelf.Current?.Save(take);

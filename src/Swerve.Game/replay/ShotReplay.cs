@@ -45,6 +45,7 @@ public sealed class ShotReplay : Component
     private bool _touch;
     private int _rejected;
     private float _clock;
+    private (ShotReport? Shot, bool Decided) _liveShot;
 
     protected override void Awake() => share = this;
 
@@ -63,6 +64,7 @@ public sealed class ShotReplay : Component
         Playing = true;
         _random = GameObject.Runtime.Random.State;
         _clock = GameObject.Runtime.Time.Time;
+        _liveShot = (ShotWatcher.share?.Current, ShotWatcher.share?.Decided ?? false);
         _touch = Shoot.share?._enableTouch ?? true;
         // Taps the take holds (a card's button) would count as drags that kick nothing and bring up the hint.
         _rejected = Shoot.share?.rejectedDrags ?? 0;
@@ -167,9 +169,11 @@ public sealed class ShotReplay : Component
         if (Shoot.share != null) (Shoot.share._enableTouch, Shoot.share.rejectedDrags) = (_touch, _rejected);
         foreach (var go in _hidden) go.SetActive(true);
         _hidden.Clear();
-        var shot = ShotWatcher.share?.Current;
-        Log.Info(shot != null
-            ? $"replay {(skipped ? "skipped" : "played")}: {ShotReport.Word(shot.Result)}, {shot.SpeedKmh} km/h, {shot.Distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} m"
+        ShotWatcher.share?.PutBack(_liveShot.Shot, _liveShot.Decided);
+        _liveShot = default;
+        var take = Take;
+        Log.Info(take != null
+            ? $"replay {(skipped ? "skipped" : "played")}: {ShotReport.Word(take.Result)}, {take.SpeedKmh:0} km/h, {take.DistanceM.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} m"
             : $"replay {(skipped ? "skipped" : "played")}");
         var then = _then;
         _then = null;

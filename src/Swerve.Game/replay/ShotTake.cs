@@ -45,7 +45,7 @@ public sealed class ShotTake
     public ShotResult Result;
     public float SpeedKmh, DistanceM;
     /// <summary>The press and the drag as made, until the strike (pixels, y up).</summary>
-    public readonly List<Vector2> Drag = new();
+    public readonly List<Vector2> Drag = new(256);
 
     /// <summary>The take as a file: its fields, then a checksum of them, so damage anywhere is seen.</summary>
     public byte[] ToBytes()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swerve.Engine;
+using Swerve.Game.Art;
 using Swerve.Game.Replay;
 using Swerve.Game.Shot;
 
@@ -80,9 +81,12 @@ public sealed class ReplayCameraAim : Component
         var take = Replay.Take;
         if (!ShotReplay.Playing || take == null) return;
         var spot = new Vector3(take.SpotX, 0f, take.SpotZ);
-        // Behind the net, a little to the side the ball comes from, looking back along its way.
+        // Behind the net, a little to the side the ball comes from, looking back along its way. For a shot from out
+        // wide the view turns along the boards behind the goal, whose plain backs would fill its lower half: there
+        // the camera stands in front of them, beside the net.
         var behind = Replay.BehindGoal.Transform;
-        behind.Position = new Vector3(MathX.Clamp(spot.X * 0.12f, -2.5f, 2.5f), 2.1f, 6.5f);
+        var wide = MathF.Abs(spot.X) > MathF.Abs(spot.Z);
+        behind.Position = new Vector3(MathX.Clamp(spot.X * 0.12f, -2.5f, 2.5f), 2.1f, wide ? StadiumLayout.BoardEndZ - 0.6f : 6.5f);
         behind.LookAt(new Vector3(spot.X * 0.35f, 0.9f, spot.Z * 0.45f));
         // Level with the bar, off the side the ball does not come from, framing the last metres and the mouth.
         var side = Replay.Side.Transform;

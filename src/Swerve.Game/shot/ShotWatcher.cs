@@ -58,6 +58,16 @@ public sealed class ShotWatcher : Component
         GoalDetermine.EventFinishShoot -= OnJudged;
     }
 
+    /// <summary>
+    /// A replay ended, perhaps with its ball still in flight: the shot shown again is forgotten and the match's own
+    /// last shot is the current one again, so nothing settles a shot that was only being shown.
+    /// </summary>
+    public void PutBack(ShotReport? shot, bool decided)
+    {
+        (Current, Decided) = (shot, decided);
+        _watching = false;
+    }
+
     private void OnShoot()
     {
         var p = Ball.Position;

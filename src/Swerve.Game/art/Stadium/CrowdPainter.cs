@@ -21,12 +21,15 @@ internal sealed class CrowdPainter
         _rng = new Random(seed);
     }
 
+    /// <summary>How far back on its tread a row's people stand, as a share of the tread's depth.</summary>
+    public const float FrontShare = 0.42f;
+
     public Matrix4x4 Frame { get => _batch.Frame; set => _batch.Frame = value; }
 
     /// <summary>One row of seats from x0 to x1 on a tread at height y starting at depth z0; <paramref name="light"/> dims it under a roof.</summary>
     public void Row(float x0, float x1, float y, float z0, float depth, float light)
     {
-        var front = z0 + depth * 0.42f;
+        var front = z0 + depth * FrontShare;
         var band = _rng.Next(CrowdTexture.Bands);
         var (top, bottom) = CrowdTexture.BandRows(band);
         var seats = (x1 - x0) / CrowdTexture.SeatPitch;

@@ -3,16 +3,20 @@ using Swerve.Engine;
 
 namespace Swerve.Game.Art;
 
-/// <summary>Four lattice-style masts in the stadium's corners with glowing lamp banks aimed at the pitch.</summary>
+/// <summary>Four lattice-style masts behind the stadium's corners with glowing lamp banks aimed at the pitch.</summary>
 internal static class Floodlights
 {
     private const float MastHeight = 46f;
 
-    public static void Build(StadiumBatches batches, StadiumTheme theme)
+    public static void Build(StadiumBatches batches, StadiumTheme theme, float standDepth)
     {
         var steel = new Color(0.55f, 0.57f, 0.6f);
         var lamp = new Color(1f, 0.98f, 0.9f);
-        var corners = new[] { new Vector2(-74f, 24f), new Vector2(74f, 24f), new Vector2(-74f, -131f), new Vector2(74f, -131f) };
+        // Just outside the stands' outer corners, where their back walls meet.
+        var x = StadiumLayout.StandSideX + standDepth + 3f;
+        var near = StadiumLayout.StandEndZ + standDepth + 3f;
+        var far = StadiumLayout.StandFarZ - standDepth - 3f;
+        var corners = new[] { new Vector2(-x, near), new Vector2(x, near), new Vector2(-x, far), new Vector2(x, far) };
         foreach (var c in corners)
         {
             var s = batches.Structure;

@@ -23,7 +23,7 @@ public static class StadiumBuilder
         var batches = new StadiumBatches(theme, stadiumIndex * 7919 + 17);
         AdBoards.Build(t, batches, theme);
         BuildStands(t, batches, theme, stadiumIndex);
-        if (theme.Floodlights) Floodlights.Build(batches, theme);
+        if (theme.Floodlights) Floodlights.Build(batches, theme, StandShape.TwoTier.BackZ);
         batches.Attach(t);
         spectators = (int)batches.Spectators;
 
@@ -44,11 +44,18 @@ public static class StadiumBuilder
         const float sideFarZ = -112f;
         const float sideLength = sideNearZ - sideFarZ;
         const float sideCentreZ = (sideNearZ + sideFarZ) * 0.5f;
-        StandBuilder.Build(parent, "Stand Goal End", batches, theme, shape, Frame(0f, new Vector3(0, 0, StadiumLayout.StandEndZ)), endLength, endRoof, seed * 10 + 1);
-        StandBuilder.Build(parent, "Stand Right", batches, theme, shape, Frame(90f, new Vector3(StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 2);
-        StandBuilder.Build(parent, "Stand Left", batches, theme, shape, Frame(-90f, new Vector3(-StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, seed * 10 + 3);
-        StandBuilder.Build(parent, "Stand Far End", batches, theme, shape, Frame(180f, new Vector3(0, 0, StadiumLayout.StandFarZ)), endLength, endRoof, seed * 10 + 4);
-        CornerBlocks.Build(batches, theme, shape, endLength * 0.5f, sideNearZ, sideFarZ);
+        // How far each stand's ends stop short of the neighbouring stands' fronts; the rows run on to meet them.
+        var roofMeets = theme.Roof == StadiumRoof.Full;
+        const float endGap = StadiumLayout.StandSideX - endLength * 0.5f;
+        const float nearGap = StadiumLayout.StandEndZ - sideNearZ;
+        const float farGap = sideFarZ - StadiumLayout.StandFarZ;
+        var endEnds = new StandEnds(endGap, endGap, roofMeets);
+        StandBuilder.Build(parent, "Stand Goal End", batches, theme, shape, Frame(0f, new Vector3(0, 0, StadiumLayout.StandEndZ)), endLength, endRoof, endEnds, seed * 10 + 1);
+        // A side stand's left end is its near one on the right of the pitch and its far one on the left.
+        StandBuilder.Build(parent, "Stand Right", batches, theme, shape, Frame(90f, new Vector3(StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, new StandEnds(nearGap, farGap, roofMeets), seed * 10 + 2);
+        StandBuilder.Build(parent, "Stand Left", batches, theme, shape, Frame(-90f, new Vector3(-StadiumLayout.StandSideX, 0, sideCentreZ)), sideLength, sideRoof, new StandEnds(farGap, nearGap, roofMeets), seed * 10 + 3);
+        StandBuilder.Build(parent, "Stand Far End", batches, theme, shape, Frame(180f, new Vector3(0, 0, StadiumLayout.StandFarZ)), endLength, endRoof, endEnds, seed * 10 + 4);
+        CornerScreens.Build(batches, theme, shape);
     }
 
     /// <summary>A stand's frame: turned by <paramref name="yaw"/> so its -z faces the pitch, then moved into place.</summary>

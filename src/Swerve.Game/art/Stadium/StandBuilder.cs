@@ -4,16 +4,31 @@ using Swerve.Engine;
 namespace Swerve.Game.Art;
 
 /// <summary>
+/// How a stand's two ends meet its neighbours: each row runs on past the end, the farther the deeper the row, to the
+/// 45-degree line where the neighbour's row of the same depth arrives, so the two stands' seats, walls and crowd
+/// close the corner between them. A gap is how far the end stops short of the neighbour's front.
+/// </summary>
+internal readonly record struct StandEnds(float LeftGap, float RightGap, bool RoofMeets)
+{
+    /// <summary>The stand's left (-x) edge at depth z: where its rows meet the neighbour's.</summary>
+    public float Left(float hx, float z) => -hx - LeftGap - z;
+    public float Right(float hx, float z) => hx + RightGap + z;
+}
+
+/// <summary>
 /// Builds one stand in its own frame (rows along x, the pitch towards -z) into the shared structure and glow
 /// batches, with its crowd as a separate merged mesh.
 /// </summary>
 internal static class StandBuilder
 {
+    // Crowd stops this far short of the corner line, an aisle between the two stands' people.
+    private const float CornerAisle = 0.6f;
+
     private const float BlockWidth = 12f;
     private const float AisleWidth = 1.2f;
 
     public static void Build(Transform parent, string name, StadiumBatches batches, StadiumTheme theme, StandShape shape,
-        Matrix4x4 frame, float length, bool roof, int seed)
+        Matrix4x4 frame, float length, bool roof, StandEnds ends, int seed)
     {
         var stand = new GameObject(name);
         stand.Transform.SetParent(parent, false);
@@ -33,14 +48,15 @@ internal static class StandBuilder
             var tier = shape.Tiers[t];
             var frontBottom = t == 0 ? 0f : tier.Y0 - StandShape.FasciaHeight;
             var frontWall = t == 0 ? Shade(theme.SeatA, 0.45f) : Shade(theme.RoofColor, 0.55f);
-            Wall(s, -hx, hx, tier.Z0, frontBottom, tier.Y0, frontWall);
+            Wall(s, ends.Left(hx, tier.Z0), ends.Right(hx, tier.Z0), tier.Z0, frontBottom, tier.Y0, frontWall);
             if (t > 0)
             {
-                Ribbon(g, theme, -hx, hx, tier.Z0 - 0.02f, tier.Y0 - 2.0f, tier.Y0 - 0.7f, rng);
+                Ribbon(g, theme, ends.Left(hx, tier.Z0), ends.Right(hx, tier.Z0), tier.Z0 - 0.02f, tier.Y0 - 2.0f, tier.Y0 - 0.7f, rng);
                 var prev = shape.Tiers[t - 1];
                 // Soffit under the overhang, and the dark concourse wall behind the lower tier.
-                s.Quad(new(-hx, frontBottom, prev.EndZ), new(-hx, frontBottom, tier.Z0), new(hx, frontBottom, tier.Z0), new(hx, frontBottom, prev.EndZ), Shade(concrete, 0.55f));
-                Wall(s, -hx, hx, prev.EndZ, prev.TopY, frontBottom, Shade(concrete, 0.3f));
+                s.Quad(new(ends.Left(hx, prev.EndZ), frontBottom, prev.EndZ), new(ends.Left(hx, tier.Z0), frontBottom, tier.Z0),
+                    new(ends.Right(hx, tier.Z0), frontBottom, tier.Z0), new(ends.Right(hx, prev.EndZ), frontBottom, prev.EndZ), Shade(concrete, 0.55f));
+                Wall(s, ends.Left(hx, prev.EndZ), ends.Right(hx, prev.EndZ), prev.EndZ, prev.TopY, frontBottom, Shade(concrete, 0.3f));
             }
 
             for (var r = 0; r < tier.Rows; r++)
@@ -57,24 +73,25 @@ internal static class StandBuilder
                     if (r > 0) Wall(s, x0, x1, z0, tier.RowY(r - 1), y, isAisle ? riserShade : Shade(seat, 0.62f));
                     if (!isAisle) crowd.Row(x0, x1, y, z0, tier.Depth, underRoof ? 0.78f : 1f);
                 }
-            }
-            // Close the stand's two ends.
-            for (var r = 0; r < tier.Rows; r++)
-            {
-                var z0 = tier.RowZ(r);
-                var z1 = z0 + tier.Depth;
-                var y = tier.RowY(r);
-                EndCap(s, -hx, z0, z1, y, riserShade, left: true);
-                EndCap(s, hx, z0, z1, y, riserShade, left: false);
+                // On past both ends to the corner lines, seated as the blocks are.
+                var light = underRoof && ends.RoofMeets ? 0.78f : 1f;
+                s.Quad(new(ends.Left(hx, z0), y, z0), new(ends.Left(hx, z1), y, z1), new(-hx, y, z1), new(-hx, y, z0), seat);
+                s.Quad(new(hx, y, z0), new(hx, y, z1), new(ends.Right(hx, z1), y, z1), new(ends.Right(hx, z0), y, z0), seat);
+                if (r > 0)
+                {
+                    Wall(s, ends.Left(hx, z0), -hx, z0, tier.RowY(r - 1), y, Shade(seat, 0.62f));
+                    Wall(s, hx, ends.Right(hx, z0), z0, tier.RowY(r - 1), y, Shade(seat, 0.62f));
+                }
+                var front = z0 + tier.Depth * CrowdPainter.FrontShare;
+                CornerCrowd(crowd, ends.Left(hx, front) + CornerAisle, -hx, y, z0, tier.Depth, light);
+                CornerCrowd(crowd, hx, ends.Right(hx, front) - CornerAisle, y, z0, tier.Depth, light);
             }
         }
 
         var last = shape.Last;
         var backTop = roof ? shape.RoofY : last.TopY + 1.4f;
-        Wall(s, -hx, hx, shape.BackZ, last.TopY, backTop, Shade(concrete, 0.6f));
-        EndCap(s, -hx, shape.BackZ - 0.3f, shape.BackZ, backTop, riserShade, left: true);
-        EndCap(s, hx, shape.BackZ - 0.3f, shape.BackZ, backTop, riserShade, left: false);
-        if (roof) Roof(s, g, theme, shape, hx);
+        Wall(s, ends.Left(hx, shape.BackZ), ends.Right(hx, shape.BackZ), shape.BackZ, last.TopY, backTop, Shade(concrete, 0.6f));
+        if (roof) Roof(s, g, theme, shape, hx, ends);
 
         crowd.Attach(stand.Transform);
         s.Frame = Matrix4x4.Identity;
@@ -113,10 +130,9 @@ internal static class StandBuilder
         s.Quad(new(x0, y0, z), new(x0, y1, z), new(x1, y1, z), new(x1, y0, z), c);
     }
 
-    private static void EndCap(MeshBatch s, float x, float z0, float z1, float y, Color c, bool left)
+    private static void CornerCrowd(CrowdPainter crowd, float x0, float x1, float y, float z0, float depth, float light)
     {
-        if (left) s.Quad(new(x, 0, z1), new(x, y, z1), new(x, y, z0), new(x, 0, z0), c);
-        else s.Quad(new(x, 0, z0), new(x, y, z0), new(x, y, z1), new(x, 0, z1), c);
+        if (x1 - x0 >= CrowdTexture.SeatPitch) crowd.Row(x0, x1, y, z0, depth, light);
     }
 
     /// <summary>LED ribbon along a fascia: runs of board colours with a thin white rule.</summary>
@@ -134,19 +150,26 @@ internal static class StandBuilder
         }
     }
 
-    private static void Roof(MeshBatch s, MeshBatch g, StadiumTheme theme, StandShape shape, float hx)
+    private static void Roof(MeshBatch s, MeshBatch g, StadiumTheme theme, StandShape shape, float hx, StandEnds ends)
     {
         var y0 = shape.RoofY;
         var y1 = y0 + StandShape.RoofThickness;
         var zf = shape.RoofFrontZ;
         var zb = shape.BackZ + 0.5f;
         var under = Color.Lerp(theme.RoofColor, Color.White, 0.25f);
+        // A roof that meets its neighbour's runs on to the corner line with the rows; one that does not stops square
+        // over the end of the stand, closed by its end faces.
+        float L(float z) => ends.RoofMeets ? ends.Left(hx, z) : -hx;
+        float R(float z) => ends.RoofMeets ? ends.Right(hx, z) : hx;
         // Underside, front fascia and top.
-        s.Quad(new(-hx, y0, zb), new(-hx, y0, zf), new(hx, y0, zf), new(hx, y0, zb), under);
-        s.Quad(new(-hx, y0, zf), new(-hx, y1, zf), new(hx, y1, zf), new(hx, y0, zf), theme.RoofColor);
-        s.Quad(new(-hx, y1, zf), new(-hx, y1, zb), new(hx, y1, zb), new(hx, y1, zf), Shade(theme.RoofColor, 0.9f));
-        s.Quad(new(-hx, y0, zb), new(-hx, y1, zb), new(-hx, y1, zf), new(-hx, y0, zf), theme.RoofColor);
-        s.Quad(new(hx, y0, zf), new(hx, y1, zf), new(hx, y1, zb), new(hx, y0, zb), theme.RoofColor);
+        s.Quad(new(L(zb), y0, zb), new(L(zf), y0, zf), new(R(zf), y0, zf), new(R(zb), y0, zb), under);
+        s.Quad(new(L(zf), y0, zf), new(L(zf), y1, zf), new(R(zf), y1, zf), new(R(zf), y0, zf), theme.RoofColor);
+        s.Quad(new(L(zf), y1, zf), new(L(zb), y1, zb), new(R(zb), y1, zb), new(R(zf), y1, zf), Shade(theme.RoofColor, 0.9f));
+        if (!ends.RoofMeets)
+        {
+            s.Quad(new(-hx, y0, zb), new(-hx, y1, zb), new(-hx, y1, zf), new(-hx, y0, zf), theme.RoofColor);
+            s.Quad(new(hx, y0, zf), new(hx, y1, zf), new(hx, y1, zb), new(hx, y0, zb), theme.RoofColor);
+        }
         // Steel trusses under the roof, so it reads as a cantilever.
         for (var x = -hx + 6f; x < hx - 1f; x += 12f)
             s.Box(new Vector3(x - 0.15f, y0 - 1.2f, zf + 0.5f), new Vector3(x + 0.15f, y0, zb - 0.5f), Shade(theme.RoofColor, 0.7f), bottom: true);
