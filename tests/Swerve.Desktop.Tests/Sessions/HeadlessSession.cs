@@ -17,6 +17,9 @@ internal sealed class HeadlessSession : IDisposable
 
     public HeadlessSession(string scriptName, params string[] settings) : this(null, "GamePlay", scriptName, settings) { }
 
+    /// <summary>The same session at frames of <paramref name="step"/> seconds, as the window's --fixed-step.</summary>
+    public HeadlessSession(double step, string scriptName, params string[] settings) : this(null, "GamePlay", scriptName, settings, step) { }
+
     /// <summary>The same session on a store of the caller's (a real progress file).</summary>
     public HeadlessSession(IKeyValueStore? store, string scriptName, params string[] settings) : this(store, "GamePlay", scriptName, settings) { }
 
@@ -26,9 +29,10 @@ internal sealed class HeadlessSession : IDisposable
     /// <summary>The same, on a store of the caller's.</summary>
     public static HeadlessSession StartingIn(IKeyValueStore store, string startScene, string scriptName) => new(store, startScene, scriptName, []);
 
-    private HeadlessSession(IKeyValueStore? store, string startScene, string scriptName, string[] settings)
+    private HeadlessSession(IKeyValueStore? store, string startScene, string scriptName, string[] settings, double step = Step)
     {
-        Host = new HeadlessHost(1280, 720, store, seed: 1, frameStep: (float)Step);
+        FrameStep = step;
+        Host = new HeadlessHost(1280, 720, store, seed: 1, frameStep: (float)step);
         SwerveGame.Install(Runtime);
         foreach (var s in settings) StoreSetting.Parse(s).ApplyTo(Runtime.Store);
         GoalDetermine.EventFinishShoot += (goal, area) => Events.Add(goal ? "goal" : "miss");
@@ -38,6 +42,8 @@ internal sealed class HeadlessSession : IDisposable
         Script = ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", scriptName));
     }
 
+    /// <summary>Seconds each frame advances the game.</summary>
+    public double FrameStep { get; }
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
     public IReadOnlyList<ScriptEvent> Script { get; }
@@ -51,10 +57,10 @@ internal sealed class HeadlessSession : IDisposable
     public void Play()
     {
         var player = new ScriptPlayer(Script);
-        for (long frame = 0; frame < 100_000; frame++)
+        for (long frame = 0; frame < 1_000_000; frame++)
         {
-            player.BeforeFrame(frame * Step, Runtime, _ => { });
-            Runtime.StepFrame((float)Step);
+            player.BeforeFrame(frame * FrameStep, Runtime, _ => { });
+            Runtime.StepFrame((float)FrameStep);
             EachFrame?.Invoke();
             foreach (var shot in player.PendingShots)
                 if (AtShot.TryGetValue(Path.GetFileNameWithoutExtension(shot), out var check)) check();

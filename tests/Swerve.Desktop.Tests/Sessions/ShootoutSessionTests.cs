@@ -45,6 +45,32 @@ public sealed class ShootoutSessionTests
         Assert.InRange(s.Events.Count(e => e == "keeper"), saves, int.MaxValue);
     }
 
+    public static TheoryData<string, string[], double> FrameRates()
+    {
+        var rows = new TheoryData<string, string[], double>();
+        foreach (var row in Fixtures)
+            foreach (var step in new[] { 1.0 / 30, 1.0 / 144 }) rows.Add((string)row[0], (string[])row[1], step);
+        return rows;
+    }
+
+    /// <summary>The same fixture at 30 and 144 frames a second: every kick ends as it does at 60.</summary>
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void Each_kick_ends_alike_at_any_frame_rate(string script, string[] settings, double step)
+    {
+        KickResult[][] Play(HeadlessSession s)
+        {
+            using (s)
+            {
+                s.Play();
+                return [Shootout.share!.Score.Kicks(0).ToArray(), Shootout.share.Score.Kicks(1).ToArray()];
+            }
+        }
+        var atSixty = Play(new HeadlessSession(script, settings));
+        var other = Play(new HeadlessSession(step, script, settings));
+        Assert.Equal(atSixty, other);
+    }
+
     public static readonly TheoryData<string, string[], string> WindowFixtures = new()
     {
         { "shootout-won.script", ["mode=shootout", "level_unlock=20"], "SHOOTOUT WON" },
