@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Swerve.Desktop.Tests.Window;
 
 namespace Swerve.Desktop.Tests.Sessions;
@@ -62,37 +61,13 @@ public sealed class FrozenFolderSessionTests : IDisposable
         Assert.Contains("Progress saved again", output);
 
         var shots = Path.Combine(_folder, "shots");
-        var before = RedCardPixels(Path.Combine(shots, "frozen-before.png"));
-        var during = RedCardPixels(Path.Combine(shots, "frozen-during.png"));
-        var after = RedCardPixels(Path.Combine(shots, "frozen-after.png"));
+        var before = NoticePicture.RedPixels(Path.Combine(shots, "frozen-before.png"));
+        var during = NoticePicture.RedPixels(Path.Combine(shots, "frozen-during.png"));
+        var after = NoticePicture.RedPixels(Path.Combine(shots, "frozen-after.png"));
         Assert.True(during > before + 300 && during > after + 300, $"red card pixels before {before}, during {during}, after {after}");
 
         using var store = Store.StoreTestKit.OpenFile(Data);
         Assert.Equal(20, store.GetInt("currentscore"));
-    }
-
-    /// <summary>Pixels of the error card's red in the bottom-left corner where notices are drawn.</summary>
-    private static unsafe int RedCardPixels(string file)
-    {
-        Assert.True(File.Exists(file), $"{Path.GetFileName(file)} missing");
-        var image = Raylib.LoadImage(file);
-        var pixels = Raylib.LoadImageColors(image);
-        try
-        {
-            var count = 0;
-            for (var y = image.Height * 3 / 4; y < image.Height; y++)
-                for (var x = 0; x < image.Width / 2; x++)
-                {
-                    var p = pixels[y * image.Width + x];
-                    if (Math.Abs(p.R - 232) < 30 && Math.Abs(p.G - 72) < 30 && Math.Abs(p.B - 64) < 30) count++;
-                }
-            return count;
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
     }
 
     private bool Chattr(string how)

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Swerve.Desktop.Store;
 using Swerve.Desktop.Tests.Store;
 using Swerve.Desktop.Tests.Window;
@@ -30,8 +29,8 @@ public sealed class FullDiskSessionTests
         Assert.True(exit == 0, output);
         Assert.Contains("Could not save progress", output);
         Assert.Contains("Progress saved again", output);
-        Assert.True(BannerPixels(Path.Combine(shots, "kickoff-third-goal.png")) > 400, "no banner while saving failed");
-        Assert.True(BannerPixels(Path.Combine(shots, "kickoff-complete.png")) < 50, "the banner stayed after saving worked again");
+        Assert.True(NoticePicture.RedPixels(Path.Combine(shots, "kickoff-third-goal.png")) > 400, "no banner while saving failed");
+        Assert.True(NoticePicture.RedPixels(Path.Combine(shots, "kickoff-complete.png")) < 50, "the banner stayed after saving worked again");
         var after = SqliteKeyValueStore.Open(data);
         using (after.Store as IDisposable)
             Assert.Equal((60, 3, 1), (after.Store.GetInt("score"), after.Store.GetInt("levelselectedstar0"), after.Store.GetInt("level_unlock")));
@@ -40,28 +39,5 @@ public sealed class FullDiskSessionTests
     private static async Task Until(Func<bool> condition, Task game)
     {
         while (!condition() && !game.IsCompleted) await Task.Delay(20);
-    }
-
-    /// <summary>Pixels of the banner's red edge and badge in the bottom-left corner of the picture.</summary>
-    private static unsafe int BannerPixels(string file)
-    {
-        var image = Raylib.LoadImage(file);
-        var pixels = Raylib.LoadImageColors(image);
-        try
-        {
-            var count = 0;
-            for (var y = image.Height * 3 / 4; y < image.Height; y++)
-                for (var x = 0; x < image.Width / 2; x++)
-                {
-                    var c = pixels[y * image.Width + x];
-                    if (Math.Abs(c.R - 232) + Math.Abs(c.G - 72) + Math.Abs(c.B - 64) < 30) count++;
-                }
-            return count;
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
     }
 }
