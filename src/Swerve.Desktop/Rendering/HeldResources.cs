@@ -27,7 +27,10 @@ internal sealed class HeldResources
                         if (r.Mesh != null) Meshes.Add(r.Mesh);
                         if (r.CoarseMesh != null) Meshes.Add(r.CoarseMesh);
                         foreach (var m in r.Materials)
+                        {
                             if (m?.MainTexture != null) Textures.Add(m.MainTexture);
+                            if (m?.Filled != null) Textures.Add(m.Filled);
+                        }
                         break;
                     case MeshInstances m:
                         if (m.Mesh != null) Meshes.Add(m.Mesh);

@@ -73,9 +73,11 @@ public sealed unsafe partial class WorldRenderer
 
     private void DrawPart(GpuMesh gpu, int part, MeshRenderer r, Engine.Material material)
     {
+        var cutoff = CutoffFor(material, _quality.CrowdDensity);
+        var filled = _quality.FillCutouts && material.IsCutout ? material.FilledTexture(cutoff) : null;
         // Only what the shadows can fall on pays for looking them up (not the stands and the crowd).
-        var shader = _shaders.For(instanced: false, material.IsCutout, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)), _quality.VertexLighting);
-        Apply(shader, material);
+        var shader = _shaders.For(instanced: false, material.IsCutout && filled == null, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)), _quality.VertexLighting);
+        Apply(shader, material, filled ?? material.MainTexture, cutoff);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])
         {
@@ -92,11 +94,10 @@ public sealed unsafe partial class WorldRenderer
         return material.Thinnable ? cut + (1f - cut) * (1f - Math.Clamp(density, 0f, 1f)) : cut;
     }
 
-    private void Apply(SurfaceShader shader, Engine.Material material)
+    private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, float cutoff)
     {
         var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse or Engine.Material.CutoutDiffuse;
-        shader.SetSurface(_textures.Get(material.MainTexture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit,
-            CutoffFor(material, _quality.CrowdDensity));
+        shader.SetSurface(_textures.Get(texture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit, cutoff);
     }
 
     private void DrawInstances(MeshInstances inst)
@@ -106,7 +107,7 @@ public sealed unsafe partial class WorldRenderer
         if (gpu == null) return;
         var (buffer, count) = _instanceBuffers.For(inst);
         var shader = _shaders.For(instanced: true, cutout: false, _shadowed, _quality.VertexLighting);
-        Apply(shader, inst.Material);
+        Apply(shader, inst.Material, inst.Material.MainTexture, CutoffFor(inst.Material, _quality.CrowdDensity));
         fixed (Matrix4x4* p = buffer)
             foreach (var part in gpu.Parts)
                 foreach (var piece in part)

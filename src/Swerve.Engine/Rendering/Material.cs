@@ -38,6 +38,30 @@ public sealed class Material
     /// </summary>
     public bool Thinnable { get; set; }
 
+    /// <summary>
+    /// Makes a cut-out material's texture with every hole filled by what it would show through it, for an alpha
+    /// cut-off: a renderer short of pixels draws that opaque, with no texel left out. Null: there is no such stand-in.
+    /// </summary>
+    public Func<float, Texture>? FillHoles { get; set; }
+
+    private Texture? _filled;
+    private float _filledCutoff = float.NaN;
+
+    /// <summary>The texture of <see cref="FillHoles"/> for <paramref name="cutoff"/>, made once for each new cut-off.</summary>
+    public Texture? FilledTexture(float cutoff)
+    {
+        if (FillHoles == null) return null;
+        if (_filled == null || _filledCutoff != cutoff)
+        {
+            _filled = FillHoles(cutoff);
+            _filledCutoff = cutoff;
+        }
+        return _filled;
+    }
+
+    /// <summary>The filled texture last made, which a renderer still holds.</summary>
+    public Texture? Filled => _filled;
+
     public bool IsCutout => Shader == CutoutDiffuse;
 
     public bool IsTransparent => Shader.StartsWith("Transparent", StringComparison.Ordinal) || Shader == UnlitTransparent;

@@ -73,6 +73,53 @@ internal static class CrowdTexture
         return texture;
     }
 
+    /// <summary>Seats along from a row's stretch of its band to the next row's stretch of the next band.</summary>
+    public const float RowShiftSeats = 13.5f;
+
+    /// <summary>The band a row <paramref name="rows"/> rows behind one of band <paramref name="band"/> shows.</summary>
+    public static int BandBehind(int band, int rows) => (band + rows) % Bands;
+
+    /// <summary>
+    /// The crowd texture with its holes filled, for drawing it opaque. A pixel the cut-off leaves out, or where no one
+    /// is, shows the row behind as the painter seats it (the next band, <see cref="RowShiftSeats"/> along, a row's
+    /// <paramref name="rise"/> lower in its band), then the row behind that, down to the riser, in <paramref name="riser"/>.
+    /// </summary>
+    public static Texture FillHoles(Texture crowd, float cutoff, float rise, Color riser)
+    {
+        var src = crowd.Pixels ?? throw new ArgumentException("the crowd texture has no pixels");
+        var w = crowd.Width;
+        var h = crowd.Height;
+        var cut = Math.Max(1, (int)MathF.Ceiling(Math.Clamp(cutoff, 0f, 1f) * 255f));
+        var risePixels = Math.Max(1, (int)MathF.Round(rise * PixelsPerMetre));
+        var along = (int)MathF.Round(RowShiftSeats * SeatPixels);
+        byte B(float v) => (byte)(MathX.Clamp01(v) * 255f);
+        var dst = new byte[src.Length];
+        for (var y = 0; y < h; y++)
+        {
+            var band = Math.Min(y / (BandPixels + GapPixels), Bands - 1);
+            var above = Floor(band) - y;
+            for (var x = 0; x < w; x++)
+            {
+                var o = (y * w + x) * 4;
+                var from = -1;
+                for (var k = 0; above - k * risePixels > 0; k++)
+                {
+                    var behind = BandBehind(band, k);
+                    var sy = Floor(behind) - (above - k * risePixels);
+                    if (sy < behind * (BandPixels + GapPixels)) continue;
+                    var s = (sy * w + (x + k * along) % w) * 4;
+                    if (src[s + 3] >= cut) { from = s; break; }
+                }
+                if (from >= 0) { dst[o] = src[from]; dst[o + 1] = src[from + 1]; dst[o + 2] = src[from + 2]; }
+                else { dst[o] = B(riser.R); dst[o + 1] = B(riser.G); dst[o + 2] = B(riser.B); }
+                dst[o + 3] = 255;
+            }
+        }
+        var filled = Texture.FromPixels(crowd.Name + " filled", w, h, dst);
+        filled.Repeat = crowd.Repeat;
+        return filled;
+    }
+
     private static void EmptySeat(Canvas c, int floor, float x, Color seat)
     {
         // A seat back seen from the pitch, darker at the bottom where the seat shades it.

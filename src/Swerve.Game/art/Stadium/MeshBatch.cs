@@ -27,6 +27,9 @@ internal sealed class MeshBatch
     /// <summary>Where the next parts go: local-to-world of the part being built (row-vector convention).</summary>
     public Matrix4x4 Frame { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>The sub-mesh the next parts go into; each is drawn with its own material (see <see cref="Attach(Transform, Material[], bool)"/>).</summary>
+    public int Layer { get; set; }
+
     public int VertexCount => _cells.Values.Sum(c => c.VertexCount);
 
     /// <summary>A quad given by its corners as seen from its front: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -132,6 +135,7 @@ internal sealed class MeshBatch
             _cellOrder.Add(key);
         }
         cell.Reserve(vertices);
+        cell.Layer = Layer;
         return cell;
     }
 
@@ -152,7 +156,10 @@ internal sealed class MeshBatch
     }
 
     /// <summary>One child object with a renderer per finished mesh, all sharing <paramref name="material"/>.</summary>
-    public List<MeshRenderer> Attach(Transform parent, Material material, bool castShadows = false)
+    public List<MeshRenderer> Attach(Transform parent, Material material, bool castShadows = false) => Attach(parent, [material], castShadows);
+
+    /// <summary>As <see cref="Attach(Transform, Material, bool)"/>, the parts of each <see cref="Layer"/> drawn with its own material.</summary>
+    public List<MeshRenderer> Attach(Transform parent, Material[] materials, bool castShadows = false)
     {
         var list = new List<MeshRenderer>();
         foreach (var mesh in Build())
@@ -161,7 +168,7 @@ internal sealed class MeshBatch
             go.Transform.SetParent(parent, false);
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
-            r.Material = material;
+            r.Materials = (Material[])materials.Clone();
             r.CastShadows = castShadows;
             list.Add(r);
         }
@@ -176,7 +183,18 @@ internal sealed class MeshBatch
         public List<Vector3> Normals = new();
         public List<Vector2> Uvs = new();
         public List<Color> Colors = new();
-        public List<int> Indices = new();
+        private List<List<int>> _layers = [new()];
+        public int Layer;
+
+        /// <summary>The indices of the current layer.</summary>
+        public List<int> Indices
+        {
+            get
+            {
+                while (_layers.Count <= Layer) _layers.Add(new());
+                return _layers[Layer];
+            }
+        }
 
         public int VertexCount => Finished.Sum(m => m.Vertices.Length) + Verts.Count;
 
@@ -194,11 +212,20 @@ internal sealed class MeshBatch
                 Normals = Normals.ToArray(),
                 Uvs = Uvs.ToArray(),
                 Colors = Colors.ToArray(),
-                Indices = Indices.ToArray(),
+                Indices = _layers.SelectMany(l => l).ToArray(),
             };
+            if (_layers.Count > 1)
+            {
+                var start = 0;
+                foreach (var layer in _layers)
+                {
+                    mesh.SubMeshes.Add((start, layer.Count));
+                    start += layer.Count;
+                }
+            }
             mesh.MarkChanged();
             Finished.Add(mesh);
-            Verts = new(); Normals = new(); Uvs = new(); Colors = new(); Indices = new();
+            Verts = new(); Normals = new(); Uvs = new(); Colors = new(); _layers = [new()];
         }
     }
 }

@@ -71,7 +71,7 @@ internal static class StandBuilder
                     var top = isAisle ? Shade(concrete, 1.05f) : seat;
                     s.Quad(new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), top);
                     if (r > 0) Wall(s, x0, x1, z0, tier.RowY(r - 1), y, isAisle ? riserShade : Shade(seat, 0.62f));
-                    if (!isAisle) crowd.Row(x0, x1, y, z0, tier.Depth, underRoof ? 0.78f : 1f);
+                    if (!isAisle) crowd.Row(t, r, x0, x0, x1, y, z0, tier.Depth, underRoof ? 0.78f : 1f);
                 }
                 // On past both ends to the corner lines, seated as the blocks are.
                 var light = underRoof && ends.RoofMeets ? 0.78f : 1f;
@@ -83,8 +83,9 @@ internal static class StandBuilder
                     Wall(s, hx, ends.Right(hx, z0), z0, tier.RowY(r - 1), y, Shade(seat, 0.62f));
                 }
                 var front = z0 + tier.Depth * CrowdPainter.FrontShare;
-                CornerCrowd(crowd, ends.Left(hx, front) + CornerAisle, -hx, y, z0, tier.Depth, light);
-                CornerCrowd(crowd, hx, ends.Right(hx, front) - CornerAisle, y, z0, tier.Depth, light);
+                // A corner's rows line up at the stand's end, where they start.
+                CornerCrowd(crowd, t, r, -hx, ends.Left(hx, front) + CornerAisle, -hx, y, z0, tier.Depth, light);
+                CornerCrowd(crowd, t, r, hx, hx, ends.Right(hx, front) - CornerAisle, y, z0, tier.Depth, light);
             }
         }
 
@@ -93,7 +94,7 @@ internal static class StandBuilder
         Wall(s, ends.Left(hx, shape.BackZ), ends.Right(hx, shape.BackZ), shape.BackZ, last.TopY, backTop, Shade(concrete, 0.6f));
         if (roof) Roof(s, g, theme, shape, hx, ends);
 
-        crowd.Attach(stand.Transform);
+        crowd.Attach(stand.Transform, shape.Tiers.Select(t => t.Rise));
         s.Frame = Matrix4x4.Identity;
         g.Frame = Matrix4x4.Identity;
     }
@@ -130,9 +131,9 @@ internal static class StandBuilder
         s.Quad(new(x0, y0, z), new(x0, y1, z), new(x1, y1, z), new(x1, y0, z), c);
     }
 
-    private static void CornerCrowd(CrowdPainter crowd, float x0, float x1, float y, float z0, float depth, float light)
+    private static void CornerCrowd(CrowdPainter crowd, int tier, int row, float column, float x0, float x1, float y, float z0, float depth, float light)
     {
-        if (x1 - x0 >= CrowdTexture.SeatPitch) crowd.Row(x0, x1, y, z0, depth, light);
+        if (x1 - x0 >= CrowdTexture.SeatPitch) crowd.Row(tier, row, column, x0, x1, y, z0, depth, light);
     }
 
     /// <summary>LED ribbon along a fascia: runs of board colours with a thin white rule.</summary>
