@@ -7,8 +7,9 @@ namespace Swerve.Desktop.Rendering;
 /// The one surface shader (GLSL 330): texture × colour × vertex colour, lit by a directional light plus ambient
 /// (or unlit), fading towards the sky colour with distance. Builds: one that reads a model matrix per instance, one
 /// that leaves out texels below an alpha cut-off (kept apart, since a shader that can drop fragments loses the
-/// early depth test on some drivers), ones that darken what the sun's shadow map says is in shadow, and ones that
-/// light and fog once a vertex rather than once a pixel (the lowest quality level, where pixels are what costs).
+/// early depth test on some drivers), ones that darken what the sun's shadow map says is in shadow, ones that
+/// light and fog once a vertex rather than once a pixel (the lowest quality level, where pixels are what costs), and
+/// of those, ones for surfaces with no texture, which read none.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -119,7 +120,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         #endif
         void main()
         {
+        #ifdef UNTEXTURED
+            vec4 base = colDiffuse * fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < alphaCut) discard;
             base.a = 1.0;
@@ -144,12 +149,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _alphaCut, _texScale, _lit, _camera, _lightDirection, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _lightMatrix, _normalOffset, _shadowParams;
 
-    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false, bool vertexLit = false)
+    public SurfaceShader(bool instanced, bool cutout = false, bool shadows = false, bool vertexLit = false, bool untextured = false)
     {
         if (shadows && vertexLit) throw new ArgumentException("the per-vertex build has no shadow map");
+        if (cutout && untextured) throw new ArgumentException("a cut-out needs its texture");
         Shadows = shadows;
         var defines = (instanced ? "#define INSTANCED\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (shadows ? "#define SHADOWS\n" : "")
-            + (vertexLit ? "#define VERTEX_LIT\n" : "");
+            + (vertexLit ? "#define VERTEX_LIT\n" : "") + (untextured ? "#define UNTEXTURED\n" : "");
         var vs = Vertex.Replace("#version 330", "#version 330\n" + defines);
         var fs = Fragment.Replace("#version 330", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);

@@ -12,13 +12,21 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public bool Repeat;
         public bool Smooth;
+        public bool NearestMips;
     }
+
+    // GL's names: sample the nearer mip level only, bilinear within it.
+    private const int MinFilter = 0x2801;
+    private const int LinearMipNearest = 0x2701;
 
     private readonly Dictionary<string, Entry> _files = new();
     private readonly Dictionary<EngineTexture, Entry> _made = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
 
     public int Count => _files.Count + _made.Count;
+
+    /// <summary>Smooth textures read the nearer mip level only instead of blending two: half the texels a pixel.</summary>
+    public bool NearestMips { get; set; }
     /// <summary>Textures loaded or uploaded so far.</summary>
     public long Uploads { get; private set; }
 
@@ -54,7 +62,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         if (entry.Gpu.Id == 0) return White;
-        if (entry.Repeat != texture.Repeat || entry.Smooth != texture.Smooth) Configure(entry, texture);
+        if (entry.Repeat != texture.Repeat || entry.Smooth != texture.Smooth || entry.NearestMips != NearestMips) Configure(entry, texture);
         return entry.Gpu;
     }
 
@@ -67,10 +75,13 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    private static void Configure(Entry entry, EngineTexture t)
+    private void Configure(Entry entry, EngineTexture t)
     {
         if (t.Smooth && entry.Gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref entry.Gpu);
-        Raylib.SetTextureFilter(entry.Gpu, t.Smooth ? (entry.Gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear) : TextureFilter.Point);
+        var mipped = t.Smooth && entry.Gpu.Mipmaps > 1;
+        Raylib.SetTextureFilter(entry.Gpu, t.Smooth ? (mipped ? TextureFilter.Trilinear : TextureFilter.Bilinear) : TextureFilter.Point);
+        if (mipped && NearestMips) Rlgl.TextureParameters(entry.Gpu.Id, MinFilter, LinearMipNearest);
+        entry.NearestMips = NearestMips;
         Raylib.SetTextureWrap(entry.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Repeat = t.Repeat;
         entry.Smooth = t.Smooth;

@@ -10,7 +10,7 @@ public sealed unsafe partial class WorldRenderer
 
     /// <summary>
     /// The builds of the surface shader: plain, cut-out and instanced, each lit per pixel without and with the
-    /// shadow map, and lit per vertex (no shadow map).
+    /// shadow map, and lit per vertex (no shadow map), where plain and instanced also come without a texture.
     /// </summary>
     private sealed class SurfaceShaders : IDisposable
     {
@@ -19,12 +19,17 @@ public sealed unsafe partial class WorldRenderer
             new(instanced: false), new(instanced: false, cutout: true), new(instanced: true),
             new(instanced: false, shadows: true), new(instanced: false, cutout: true, shadows: true), new(instanced: true, shadows: true),
             new(instanced: false, vertexLit: true), new(instanced: false, cutout: true, vertexLit: true), new(instanced: true, vertexLit: true),
+            new(instanced: false, vertexLit: true, untextured: true), new(instanced: true, vertexLit: true, untextured: true),
         ];
 
         public SurfaceShader[] All => _all;
 
-        public SurfaceShader For(bool instanced, bool cutout, bool shadows, bool vertexLit)
-            => _all[(vertexLit ? 6 : shadows ? 3 : 0) + (instanced ? 2 : cutout ? 1 : 0)];
+        public SurfaceShader For(bool instanced, bool cutout, bool shadows, bool vertexLit, bool textured)
+        {
+            // Per pixel the texture is read anyway; only the per-vertex builds have untextured twins.
+            if (vertexLit && !textured && !cutout) return _all[instanced ? 10 : 9];
+            return _all[(vertexLit ? 6 : shadows ? 3 : 0) + (instanced ? 2 : cutout ? 1 : 0)];
+        }
 
         public void Dispose()
         {
@@ -76,8 +81,10 @@ public sealed unsafe partial class WorldRenderer
         var cutoff = CutoffFor(material, _quality.CrowdDensity);
         var filled = _quality.FillCutouts && material.IsCutout ? material.FilledTexture(cutoff) : null;
         // Only what the shadows can fall on pays for looking them up (not the stands and the crowd).
-        var shader = _shaders.For(instanced: false, material.IsCutout && filled == null, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)), _quality.VertexLighting);
-        Apply(shader, material, filled ?? material.MainTexture, cutoff);
+        var texture = filled ?? material.MainTexture;
+        var shader = _shaders.For(instanced: false, material.IsCutout && filled == null, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)),
+            _quality.VertexLighting, Textured(texture));
+        Apply(shader, material, texture, cutoff);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])
         {
@@ -94,6 +101,9 @@ public sealed unsafe partial class WorldRenderer
         return material.Thinnable ? cut + (1f - cut) * (1f - Math.Clamp(density, 0f, 1f)) : cut;
     }
 
+    /// <summary>A texture that shows: one with pixels or a file (a texture without either samples white).</summary>
+    private static bool Textured(Engine.Texture? texture) => texture is { Path: not null } or { Pixels: not null };
+
     private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, float cutoff)
     {
         var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse or Engine.Material.CutoutDiffuse;
@@ -106,7 +116,7 @@ public sealed unsafe partial class WorldRenderer
         var gpu = _instancedMeshes.Get(inst.Mesh);
         if (gpu == null) return;
         var (buffer, count) = _instanceBuffers.For(inst);
-        var shader = _shaders.For(instanced: true, cutout: false, _shadowed, _quality.VertexLighting);
+        var shader = _shaders.For(instanced: true, cutout: false, _shadowed, _quality.VertexLighting, Textured(inst.Material.MainTexture));
         Apply(shader, inst.Material, inst.Material.MainTexture, CutoffFor(inst.Material, _quality.CrowdDensity));
         fixed (Matrix4x4* p = buffer)
             foreach (var part in gpu.Parts)

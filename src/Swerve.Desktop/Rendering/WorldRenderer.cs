@@ -67,6 +67,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     internal void Prepare(GameRuntime runtime, RenderQuality quality)
     {
         _quality = quality;
+        _textures.NearestMips = quality.NearestMips;
         var scene = runtime.Scenes.Active;
         Warmed = scene != _warmedScene || quality != _warmedQuality;
         if (Warmed)
@@ -98,7 +99,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (camera != null) DrawWorld(runtime, camera);
     }
 
-    /// <summary>A camera given its own background clears with it (splash, menus); the default one shows the sky.</summary>
+    /// <summary>
+    /// A camera given its own background clears with it (splash, menus); the default one clears with the haze at the
+    /// horizon, and the sky above it is drawn after the opaque world (see <see cref="DrawSky"/>), or here with no camera.
+    /// </summary>
     private static void DrawBackground(RenderRegistry registry, EngineCamera? camera, ScreenState screen)
     {
         if (camera != null && camera.Background != DefaultBackground)
@@ -108,9 +112,45 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         var horizon = registry.SkyHorizon.ToRaylib();
         Raylib.ClearBackground(horizon);
-        var h = screen.Height;
-        var horizonY = camera != null ? HorizonRow(camera, screen) : h;
-        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, screen.Width, horizonY, registry.SkyTop.ToRaylib(), horizon);
+        if (camera == null) Raylib.DrawRectangleGradientV(0, 0, screen.Width, screen.Height, registry.SkyTop.ToRaylib(), horizon);
+    }
+
+    /// <summary>
+    /// The sky's gradient down to the horizon, drawn on the far plane once the opaque world is in: the depth test
+    /// leaves out every pixel the stands and the pitch already cover, which from the pitch is most of them.
+    /// </summary>
+    private static void DrawSky(RenderRegistry registry, EngineCamera camera, ScreenState screen)
+    {
+        // Just inside the far clip plane, so the quad is never clipped away; nothing is that far.
+        const float FarPlane = 0.99999f;
+        if (camera.Background != DefaultBackground) return;
+        var horizonY = HorizonRow(camera, screen);
+        if (horizonY <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        // Corners in clip space: the window's top edge down to the horizon row, on the far plane.
+        var bottom = 1f - 2f * horizonY / Math.Max(1, screen.Height);
+        var top = registry.SkyTop.ToRaylib();
+        var haze = registry.SkyHorizon.ToRaylib();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, FarPlane);
+        Rlgl.Color4ub(haze.R, haze.G, haze.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, FarPlane);
+        Rlgl.Vertex3f(1f, bottom, FarPlane);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, FarPlane);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     /// <summary>Screen row (y down) where the level horizon lies, clamped to the window.</summary>
@@ -148,6 +188,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         foreach (var inst in registry.Instances)
             if (inst.IsActiveAndEnabled && !inst.Material.IsTransparent) DrawInstances(inst);
+        DrawSky(registry, camera, runtime.Screen);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
