@@ -10,11 +10,12 @@ internal sealed class BenchOptions
     public int Shots { get; private set; }
     public bool SampleAllocations { get; private set; }
     public float? Scale { get; private set; }
+    public bool Cold { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage = """
-        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations] [--scale S] [--size WxH]
+        Usage: Swerve.WindowBench [--rounds N] [--frames N] [--levels low,medium,high] [--shots N] [--allocations] [--scale S] [--size WxH] [--cold]
           --rounds N   rounds of each scene and level (default 5)
           --frames N   frames a round (default 500)
           --levels L   quality levels to measure, comma-separated (default all three)
@@ -22,6 +23,7 @@ internal sealed class BenchOptions
           --allocations  sample what is allocated, by type (slows the run a little)
           --scale S    draw the 3D view at S (0.25..1) of the window at every level, to see what resolution costs
           --size WxH   the window's size (default 1280x720); the display must be at least as large
+          --cold       leave the game's code to the compiler at its first use (no warm-up after loading)
         """;
 
     public static BenchOptions? Parse(string[] args)
@@ -36,6 +38,7 @@ internal sealed class BenchOptions
                 case "--frames" when int.TryParse(Next(), out var f) && f > 1: o.Frames = f; break;
                 case "--shots" when int.TryParse(Next(), out var s) && s >= 0: o.Shots = s; break;
                 case "--allocations": o.SampleAllocations = true; break;
+                case "--cold": o.Cold = true; break;
                 case "--scale" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var sc) && sc is >= 0.25f and <= 1f: o.Scale = sc; break;
                 case "--size":
                     var size = Next().Split('x');

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Swerve.Desktop.Rendering;
 using Swerve.Engine;
@@ -30,19 +31,27 @@ internal sealed class MatchSession : IDisposable
     public long PaintAllocated { get; private set; }
     public long Triangles => _painter.TrianglesSubmitted;
     public GameRuntime Runtime => _runtime;
+    /// <summary>Where the last whole frame's time went, ms: the game's step, painting, and the swap (the driver finishing).</summary>
+    public (double Step, double Paint, double Swap) LastSplit { get; private set; }
+    public (double World, double Ui) PaintSplit => _painter.LastSplit;
 
     /// <summary>One whole frame at a quality level; true when it was a loading or warm-up frame.</summary>
     public bool Frame(double now, float delta, int quality)
     {
+        var start = Stopwatch.GetTimestamp();
         UpdateScreen();
         _runtime.Application.QualityLevel = quality;
         _kicker.BeforeFrame(_runtime, now);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _runtime.StepFrame(delta);
         var stepped = GC.GetAllocatedBytesForCurrentThread();
+        var stepEnd = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _painter.Paint(_runtime);
+        var paintEnd = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSplit = (Stopwatch.GetElapsedTime(start, stepEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(stepEnd, paintEnd).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(paintEnd).TotalMilliseconds);
         PaintAllocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
         StepAllocated += stepped - before;
         var scene = _runtime.Scenes.Active;

@@ -18,6 +18,9 @@ try { DesktopWindow.RequireDisplay(); }
 catch (StartupFailure e) { Console.Error.WriteLine($"window bench: {e.Message}"); return 3; }
 DesktopWindow.Open("Swerve window bench", fixedStep: true, vsync: false, options.Width, options.Height);
 
+// The game's own lines (a goal, a replay saved) are kept with the frame they came in, for the slow-frame list.
+var frameLog = new FrameLog();
+using var capture = Log.Capture(frameLog.Add, LogLevel.Info);
 var output = Console.Out;
 output.WriteLine($"Swerve window bench: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {GlFunctions.RendererName()}, vsync and frame cap off");
 output.WriteLine($"{options.Rounds} rounds of {options.Frames} frames; the game kicks penalties on the real clock; whole frames (swap included)");
@@ -30,12 +33,17 @@ using (var bare = new BareScene())
 {
     // One clock for the whole run: the kicker's waits span the bare rounds in between.
     var clock = new FrameClock(null);
-    // Loading: the scene, the start panel and the renderer's first frames, left out of every round.
-    for (var i = 0; i < 30; i++)
+    // Loading: the scene, the start panel and the renderer's first frames, left out of every round, and the game's
+    // code compiled in the background as the game does after its first picture.
+    var warming = options.Cold ? null : CodeWarmUp.Start();
+    for (var i = 0; i < 30 || warming is { IsCompleted: false }; i++)
     {
         clock.BeginFrame();
         match.Frame(clock.Now, clock.Delta, options.Levels[0]);
     }
+    frameLog.Take();
+    if (warming != null) output.WriteLine($"code compiled ahead of play: {warming.Result.Methods} methods in {warming.Result.Took.TotalMilliseconds:F0} ms");
+    else output.WriteLine("code left to the compiler at its first use (--cold)");
 
     sampler?.Clear();
     Round.WriteHeader(output);
@@ -72,7 +80,7 @@ Round GameRound(MatchSession match, FrameClock clock, int level, int number)
         round.BeginFrame();
         clock.BeginFrame();
         var excluded = match.Frame(clock.Now, clock.Delta, level);
-        round.EndFrame(excluded, match.Triangles);
+        round.EndFrame(excluded, match.Triangles, match.LastSplit, frameLog.Take(), match.PaintSplit);
     }
     round.Stop(match.Shots, match.PaintAllocated - painted);
     round.Write(output);

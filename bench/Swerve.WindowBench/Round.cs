@@ -22,6 +22,8 @@ internal sealed class Round
     public Round(string scene, string level, int number, int frames)
     {
         _times = new double[frames];
+        _splits = new (double, double, double)[frames];
+        _paints = new (double, double)[frames];
         Scene = scene;
         Level = level;
         Number = number;
@@ -56,13 +58,31 @@ internal sealed class Round
 
     public void BeginFrame() => _frameStart = _watch.Elapsed.TotalMilliseconds;
 
-    public void EndFrame(bool excluded, long triangles)
+    /// <param name="split">Where the frame's time went (step, paint, swap; ms), and <paramref name="lines"/> the game's log lines of it: for the slow-frame list.</param>
+    public void EndFrame(bool excluded, long triangles, (double Step, double Paint, double Swap) split = default, string? lines = null,
+        (double World, double Ui) paint = default)
     {
         var ms = _watch.Elapsed.TotalMilliseconds - _frameStart;
         if (excluded) { Excluded.Add(ms); return; }
         Times.Add(ms, Frames);
+        _splits[Frames] = split;
+        _paints[Frames] = paint;
+        if (lines != null) Lines[Frames] = lines;
         _times[Frames++] = ms;
         _triangles += triangles;
+    }
+
+    private readonly (double Step, double Paint, double Swap)[] _splits;
+    private readonly (double World, double Ui)[] _paints;
+    /// <summary>The game's log lines by frame number, for frames that had any.</summary>
+    public Dictionary<long, string> Lines { get; } = new();
+
+    /// <summary>What frame <paramref name="frame"/> spent its time on, and what the game logged in it.</summary>
+    public string Note(int frame)
+    {
+        var (step, paint, swap) = _splits[frame];
+        var (world, ui) = _paints[frame];
+        return $"step {step:F1} + paint {paint:F1} (3D {world:F1}, interface {ui:F1}) + swap {swap:F1} ms{Lines.GetValueOrDefault(frame, "")}";
     }
 
     /// <summary>Ends the round; <paramref name="paintBytes"/> is what drawing allocated of the total.</summary>

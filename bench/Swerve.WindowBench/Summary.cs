@@ -36,6 +36,13 @@ internal static class Summary
             var worst = all.Length == 0 ? double.NaN : all[^1];
             var over = all.Count(ms => ms > 2 * runP95);
             o.WriteLine($"  {name,-7} worst game frame {worst:F1} ms / p95 of all its game frames {runP95:F1} ms = {worst / runP95:F2} (target at most 2; {over} frames over)");
+            foreach (var r in game)
+            {
+                var ms = r.FrameMs;
+                for (var f = 0; f < ms.Length; f++)
+                    if (ms[f] > 2 * runP95)
+                        o.WriteLine($"          over: round {r.Number} frame {f} {ms[f]:F1} ms: {r.Note(f)}");
+            }
         }
         var gameRounds = rounds.Where(r => r.Scene == "game").ToList();
         if (gameRounds.Count > 0)

@@ -157,7 +157,11 @@ public sealed class DesktopHost
             stats.Drawn();
             Raylib.EndDrawing();
             stats.Swapped();
-            if (clock.Frame == 0) LogStartTime();
+            if (clock.Frame == 0)
+            {
+                LogStartTime();
+                CodeWarmUp.Start();
+            }
             var scene = _runtime.Scenes.Active;
             _runtime.EndFrame();
             if (painter.Warmed || _runtime.Scenes.Active != scene) stats.ExcludeThisFrame();

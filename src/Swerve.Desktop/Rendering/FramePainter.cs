@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Swerve.Desktop.Ui;
 using Swerve.Engine;
 
@@ -35,6 +36,9 @@ public sealed class FramePainter : IDisposable
     /// <summary>Triangles the last frame handed to the GPU.</summary>
     public long TrianglesSubmitted => _world.TrianglesSubmitted;
 
+    /// <summary>The last frame's painting, ms: handing the 3D view and then the interface to the driver.</summary>
+    internal (double World, double Ui) LastSplit { get; private set; }
+
     public void Paint(GameRuntime runtime)
     {
         var screen = runtime.Screen;
@@ -52,8 +56,11 @@ public sealed class FramePainter : IDisposable
         }
         if (_world.Warmed) _ui.WarmUp(runtime);
         var before = Uploads();
+        var start = Stopwatch.GetTimestamp();
         DrawWorld(runtime);
+        var world = Stopwatch.GetTimestamp();
         _ui.Draw(runtime);
+        LastSplit = (Stopwatch.GetElapsedTime(start, world).TotalMilliseconds, Stopwatch.GetElapsedTime(world).TotalMilliseconds);
         if (!_world.Warmed) UploadsInPlay += Uploads() - before;
     }
 

@@ -67,6 +67,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("first uses in play (meshes, textures and font sizes not prepared while the scene loaded): 0", output);
     }
 
+    [XvfbTheory]
+    [InlineData("low")]
+    [InlineData("medium")]
+    [InlineData("high")]
+    public void TheSkyShowsAboveTheStandsAtEveryQualityLevel(string level)
+    {
+        // The walk-in looks down the pitch: between the score card and the far roofs the top of the picture is sky.
+        var script = Path.Combine(_dir, "sky.script");
+        File.WriteAllText(script, "0.2 shot shots/walk-in.png\n0.3 quit\n");
+        var (exit, output) = RunGame(
+            "--start", "GamePlay", "--set", "mode=penalty", "--fixed-step", "0.0166667", "--quality", level,
+            "--data-dir", Path.Combine(_dir, "data"), "--script", script);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var (r, g, b) = PictureLook.Mean(Path.Combine(_dir, "shots", "walk-in.png"), x: 250, y: 0, width: 280, height: 8);
+        // The noon sky starts at #2f74d6 along the window's top edge (the haze at the horizon is #bfe0f7).
+        Assert.True(Math.Abs(r - 0x2f) < 25 && Math.Abs(g - 0x74) < 25 && Math.Abs(b - 0xd6) < 25, $"{level}: the top of the picture is ({r:F0}, {g:F0}, {b:F0})");
+    }
+
     [Fact]
     public void BadScriptStopsBeforeAnyWindowWithExitCode2()
     {
@@ -130,6 +148,31 @@ public sealed class WindowRunTests : IDisposable
 /// <summary>What a screenshot looks like in numbers, decoded with Raylib (no window needed).</summary>
 internal sealed record PictureLook(int Width, int Height, double LowerHalfGreenShare, int DistinctColours)
 {
+    /// <summary>The mean colour of a rectangle of a picture (window pixels, y down).</summary>
+    public static unsafe (double R, double G, double B) Mean(string file, int x, int y, int width, int height)
+    {
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            Assert.True(image.Width >= x + width && image.Height >= y + height, $"cannot decode {file}, or it is too small");
+            var pixels = Raylib.LoadImageColors(image);
+            try
+            {
+                double r = 0, g = 0, b = 0;
+                for (var row = y; row < y + height; row++)
+                    for (var col = x; col < x + width; col++)
+                    {
+                        var c = pixels[row * image.Width + col];
+                        (r, g, b) = (r + c.R, g + c.G, b + c.B);
+                    }
+                var n = (double)width * height;
+                return (r / n, g / n, b / n);
+            }
+            finally { Raylib.UnloadImageColors(pixels); }
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     public static unsafe PictureLook Read(string file)
     {
         var image = Raylib.LoadImage(file);

@@ -90,22 +90,23 @@ internal static class CrowdTexture
         var w = crowd.Width;
         var h = crowd.Height;
         var cut = Math.Max(1, (int)MathF.Ceiling(Math.Clamp(cutoff, 0f, 1f) * 255f));
-        var risePixels = Math.Max(1, (int)MathF.Round(rise * PixelsPerMetre));
+        var risePixels = rise * PixelsPerMetre;
         var along = (int)MathF.Round(RowShiftSeats * SeatPixels);
         byte B(float v) => (byte)(MathX.Clamp01(v) * 255f);
         var dst = new byte[src.Length];
         for (var y = 0; y < h; y++)
         {
             var band = Math.Min(y / (BandPixels + GapPixels), Bands - 1);
-            var above = Floor(band) - y;
+            // Height above the band's floor of the middle of this texel row, in texels.
+            var above = Floor(band) - (y + 0.5f);
             for (var x = 0; x < w; x++)
             {
                 var o = (y * w + x) * 4;
                 var from = -1;
-                for (var k = 0; above - k * risePixels > 0; k++)
+                for (var k = 0; above - k * risePixels > 0f; k++)
                 {
                     var behind = BandBehind(band, k);
-                    var sy = Floor(behind) - (above - k * risePixels);
+                    var sy = (int)MathF.Floor(Floor(behind) - (above - k * risePixels));
                     if (sy < behind * (BandPixels + GapPixels)) continue;
                     var s = (sy * w + (x + k * along) % w) * 4;
                     if (src[s + 3] >= cut) { from = s; break; }
