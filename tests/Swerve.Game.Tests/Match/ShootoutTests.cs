@@ -116,8 +116,8 @@ public sealed class ShootoutTests
         // The other side's goal gives the player no points: the banner says whose it was.
         var shown = m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!;
         Assert.Equal(banner, shown.Reward.Text);
-        // Its kicks are not kept for a replay: the banner offers none.
-        Assert.False(shown.ReplayButton!.ActiveSelf);
+        // Its kicks are kept for a replay: the banner offers one.
+        Assert.True(shown.ReplayButton!.ActiveSelf);
         play.PauseFtn();
         m.Host.RunFrame();
         Assert.True(play.isPause);
