@@ -135,6 +135,7 @@ public sealed class ShotRecorder : Component
         if (take == null || ShotReplay.Playing || take.LaunchFrame >= 0) return;
         take.LaunchFrame = ThisFrame();
         take.ShootoutSide = Match.Shootout.share?.KickingSide ?? -1;
+        take.PersonKept = GoalKeeper.share?.PersonKeeps ?? false;
     }
 
     private void OnDecided(ShotReport shot)

@@ -40,6 +40,8 @@ public sealed class ShotTake
     public ControlHold Hold = new();
     /// <summary>In a shootout, the side whose kick it was (0 the first); -1 elsewhere.</summary>
     public int ShootoutSide = -1;
+    /// <summary>A person kept goal for the kick (a shootout's keeper).</summary>
+    public bool PersonKept;
     public readonly List<InputFrame> Frames = new();
 
     /// <summary>Frame index of the strike (the frame the ball was launched in); -1 before it.</summary>

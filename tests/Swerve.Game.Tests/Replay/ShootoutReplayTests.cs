@@ -127,6 +127,45 @@ public sealed class ShootoutReplayTests
         finally { ShotRecorder.EventTakeReady -= OnReady; }
     }
 
+    /// <summary>
+    /// The deciding kick replayed from the end card: the card steps aside for it and comes back with the same count and
+    /// title, and the record, the streak and the cash the win or loss wrote stay as they were, written once.
+    /// </summary>
+    [Theory]
+    [InlineData(3.0f, true, "SHOOTOUT WON")]
+    [InlineData(7.0f, false, "SHOOTOUT LOST")]
+    public void The_deciding_kick_replayed_from_the_end_card_changes_nothing(float aimX, bool diving, string title)
+    {
+        using var m = new MatchHost("shootout", keys: [("score", 100), ("shootoutstreak", 2), ("shootoutbeststreak", 2)]);
+        var play = GamePlay.instance!;
+        var shootout = Shootout.share!;
+        var log = new GameObject("KickLog").AddComponent<KickLog>();
+        log.Ball = m.Ball;
+        Match.ShootoutTests.PlayToTheEnd(m, aimX, diving);
+        Assert.True(m.Host.RunUntil(() => play.shootoutPanel!.ActiveSelf, 300));
+        var board = Board(shootout);
+        var store = Store(m.Runtime);
+        Assert.Equal(title, play.shootoutTitleText!.Text);
+        var count = play.shootoutCountText!.Text;
+        var deciding = log.Seen[^1];
+
+        m.Runtime.Input.KeyDown(Key.R);
+        m.Host.RunFrame();
+        m.Runtime.Input.KeyUp(Key.R);
+        Assert.True(m.Host.RunUntil(() => ShotReplay.Playing, 200), "R on the end card brought no replay");
+        Assert.False(play.shootoutPanel!.ActiveSelf);
+        Assert.True(m.Host.RunUntil(() => !ShotReplay.Playing, 3600), "the replay never ended");
+        Assert.Equal([deciding, deciding], log.Seen[^2..]);
+
+        Assert.True(play.shootoutPanel!.ActiveSelf);
+        Assert.Equal((title, count), (play.shootoutTitleText!.Text, play.shootoutCountText!.Text));
+        Assert.Equal(board, Board(shootout));
+        Assert.Equal(store, Store(m.Runtime));
+        m.Host.RunSeconds(2f);
+        Assert.Equal(store, Store(m.Runtime));
+        Assert.Equal(board, Board(shootout));
+    }
+
     /// <summary>Plays the turn's kick; returns the side that took it.</summary>
     private static int Play(MatchHost m, Turn turn, float step, KickLog log)
     {
