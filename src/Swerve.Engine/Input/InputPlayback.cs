@@ -12,11 +12,11 @@ public sealed record InputFrame(float Delta, float TimeScale, PointerSample[] Ca
 }
 
 /// <summary>
-/// Plays recorded frames through a runtime in place of the host's clock and pointer, so the game runs exactly the
-/// frames it ran when they were recorded: the keys and the pad play back too, from what <paramref name="hold"/> held as
-/// the first frame began. Frames before <see cref="ShowFrom"/> run at once, within one host frame;
-/// the later ones are paced <see cref="Slowdown"/> times slower than real time, and a host frame that is not yet due
-/// leaves the game standing (nothing runs, the same picture is drawn). A click, Enter, Space, Escape or the pad's A or B on the host
+/// Plays recorded frames through a runtime in place of the host's clock and input, so the game runs exactly the frames
+/// it ran when they were recorded: the pointer, and the keys and the pad from what <paramref name="hold"/> held as the
+/// first frame began. Frames before <see cref="ShowFrom"/> run at once, within one host frame; the later ones are
+/// paced <see cref="Slowdown"/> times slower than real time, and a host frame that is not yet due leaves the game
+/// standing (nothing runs, the same picture is drawn). A click, Enter, Space, Escape or the pad's A or B on the host
 /// asks for a skip, which the game reads from <see cref="SkipAsked"/>.
 /// </summary>
 public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 pointer, bool held, int showFrom, float slowdown, ControlHold? hold = null)

@@ -33,42 +33,20 @@ public sealed class ShootoutReplayTests
     /// <summary>One sighting of the kick: live, or one pass of the replay.</summary>
     private sealed record Sighting(ShotResult Result, Vector2 Mark, string Path, (int X, int Y)? Choice, float ChoiceDelay, float Reaction, bool PersonKept);
 
-    /// <summary>The ball's position each physics step from a strike to its result, and what the keeper chose.</summary>
-    private sealed class KickLog : Component
+    /// <summary>Each kick's sightings, as its result is settled: its path and what the keeper chose.</summary>
+    private sealed class KickLog
     {
-        public Rigidbody Ball = null!;
         public readonly List<Sighting> Seen = new();
-        private readonly List<Vector3> _path = new();
-        private bool _on;
 
-        protected override void Start()
+        public KickLog(Rigidbody ball)
         {
-            Shoot.EventShoot += OnShoot;
-            ShotWatcher.EventShotDecided += OnDecided;
-        }
-
-        protected override void OnDestroy()
-        {
-            Shoot.EventShoot -= OnShoot;
-            ShotWatcher.EventShotDecided -= OnDecided;
-        }
-
-        private void OnShoot()
-        {
-            _path.Clear();
-            _on = true;
-        }
-
-        private void OnDecided(ShotReport r)
-        {
-            _on = false;
-            var c = KeeperControl.share!;
-            Seen.Add(new Sighting(r.Result, r.Mark, ReplayPathTests.Hash(_path), c.Choice, c.ChoiceDelay, r.KeeperReaction, GoalKeeper.share!.PersonKeeps));
-        }
-
-        protected override void FixedUpdate()
-        {
-            if (_on) _path.Add(Ball.Position);
+            var paths = new GameObject("PathLog").AddComponent<ReplayPathTests.PathLog>();
+            paths.Ball = ball;
+            paths.Decided = r =>
+            {
+                var c = KeeperControl.share!;
+                Seen.Add(new Sighting(r.Result, r.Mark, ReplayPathTests.Hash(paths.Paths[^1]), c.Choice, c.ChoiceDelay, r.KeeperReaction, GoalKeeper.share!.PersonKeeps));
+            };
         }
     }
 
@@ -90,8 +68,7 @@ public sealed class ShootoutReplayTests
         m.Host.FrameStep = step;
         m.Host.RunFrames(3);
         var shootout = Shootout.share!;
-        var log = new GameObject("KickLog").AddComponent<KickLog>();
-        log.Ball = m.Ball;
+        var log = new KickLog(m.Ball);
         var ready = new List<ShotTake>();
         void OnReady(ShotTake t) => ready.Add(t);
         ShotRecorder.EventTakeReady += OnReady;
@@ -139,8 +116,7 @@ public sealed class ShootoutReplayTests
         using var m = new MatchHost("shootout", keys: [("score", 100), ("shootoutstreak", 2), ("shootoutbeststreak", 2)]);
         var play = GamePlay.instance!;
         var shootout = Shootout.share!;
-        var log = new GameObject("KickLog").AddComponent<KickLog>();
-        log.Ball = m.Ball;
+        var log = new KickLog(m.Ball);
         Match.ShootoutTests.PlayToTheEnd(m, aimX, diving);
         Assert.True(m.Host.RunUntil(() => play.shootoutPanel!.ActiveSelf, 300));
         var board = Board(shootout);
