@@ -20,8 +20,11 @@ internal sealed record RenderQuality(int Level, int Samples, float ResolutionSca
     /// <summary>Textures read the nearer mip level only, not a blend of two.</summary>
     public bool NearestMips { get; init; }
 
+    /// <summary>A texture that only adds grain (the turf's) is left out for its average colour: no texel read at all.</summary>
+    public bool PlainGrain { get; init; }
+
     // Low draws the 3D view with at most 1280x720 pixels, Medium 1920x1080; High always at the window's own size.
-    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 1280 * 720, 0.5f, 0, 400f) { FillCutouts = true, NearestMips = true };
+    public static readonly RenderQuality Low = new(QualityLevels.Low, 0, 1f, 1280 * 720, 0.5f, 0, 400f) { FillCutouts = true, NearestMips = true, PlainGrain = true };
     public static readonly RenderQuality Medium = new(QualityLevels.Medium, 2, 1f, 1920 * 1080, 0.75f, 1024, 120f);
     public static readonly RenderQuality High = new(QualityLevels.High, 4, 1f, 0, 1f, 2048, 60f);
 

@@ -82,9 +82,15 @@ public sealed unsafe partial class WorldRenderer
         var filled = _quality.FillCutouts && material.IsCutout ? material.FilledTexture(cutoff) : null;
         // Only what the shadows can fall on pays for looking them up (not the stands and the crowd).
         var texture = filled ?? material.MainTexture;
+        var tint = material.EffectiveColor;
+        if (_quality.PlainGrain && material.GrainTexture && texture != null)
+        {
+            tint *= texture.Mean;
+            texture = null;
+        }
         var shader = _shaders.For(instanced: false, material.IsCutout && filled == null, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)),
             _quality.VertexLighting, Textured(texture));
-        Apply(shader, material, texture, cutoff);
+        Apply(shader, material, texture, tint, cutoff);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])
         {
@@ -104,10 +110,10 @@ public sealed unsafe partial class WorldRenderer
     /// <summary>A texture that shows: one with pixels or a file (a texture without either samples white).</summary>
     private static bool Textured(Engine.Texture? texture) => texture is { Path: not null } or { Pixels: not null };
 
-    private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, float cutoff)
+    private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, Engine.Color tint, float cutoff)
     {
         var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse or Engine.Material.CutoutDiffuse;
-        shader.SetSurface(_textures.Get(texture), material.EffectiveColor.ToRaylib(), material.TextureScale, lit, cutoff);
+        shader.SetSurface(_textures.Get(texture), tint.ToRaylib(), material.TextureScale, lit, cutoff);
     }
 
     private void DrawInstances(MeshInstances inst)
@@ -117,7 +123,7 @@ public sealed unsafe partial class WorldRenderer
         if (gpu == null) return;
         var (buffer, count) = _instanceBuffers.For(inst);
         var shader = _shaders.For(instanced: true, cutout: false, _shadowed, _quality.VertexLighting, Textured(inst.Material.MainTexture));
-        Apply(shader, inst.Material, inst.Material.MainTexture, CutoffFor(inst.Material, _quality.CrowdDensity));
+        Apply(shader, inst.Material, inst.Material.MainTexture, inst.Material.EffectiveColor, CutoffFor(inst.Material, _quality.CrowdDensity));
         fixed (Matrix4x4* p = buffer)
             foreach (var part in gpu.Parts)
                 foreach (var piece in part)

@@ -17,43 +17,12 @@ internal sealed class FontBank : IDisposable
     private readonly byte[]? _fontFile;
     private readonly string _fontType = ".ttf";
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
-    private readonly Shader _outline;
-    private readonly int _outlineColor, _outlineStep;
-
-    // One pass per label: each fragment takes the glyph's coverage, and for the outline the most coverage within
-    // its width around it, so outlined text costs one draw instead of one per offset copy.
-    private const string OutlineFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 outlineColor;
-        uniform vec2 outlineStep;
-        out vec4 finalColor;
-        void main()
-        {
-            float fill = texture(texture0, fragTexCoord).a;
-            float ring = fill;
-            vec2 d = outlineStep * 0.7071;
-            ring = max(ring, texture(texture0, fragTexCoord + vec2(outlineStep.x, 0.0)).a);
-            ring = max(ring, texture(texture0, fragTexCoord - vec2(outlineStep.x, 0.0)).a);
-            ring = max(ring, texture(texture0, fragTexCoord + vec2(0.0, outlineStep.y)).a);
-            ring = max(ring, texture(texture0, fragTexCoord - vec2(0.0, outlineStep.y)).a);
-            ring = max(ring, texture(texture0, fragTexCoord + d).a);
-            ring = max(ring, texture(texture0, fragTexCoord - d).a);
-            ring = max(ring, texture(texture0, fragTexCoord + vec2(d.x, -d.y)).a);
-            ring = max(ring, texture(texture0, fragTexCoord + vec2(-d.x, d.y)).a);
-            vec3 rgb = mix(outlineColor.rgb, fragColor.rgb, fill);
-            float alpha = mix(outlineColor.a * ring, fragColor.a, fill);
-            finalColor = vec4(rgb, alpha);
-        }
-        """;
+    // Per font and outline width, the glyph atlas grown by the outline: drawn under the text, a texel read a pixel
+    // instead of the nine a shader searching round each pixel would take.
+    private readonly Dictionary<(int Font, int Eighths), Texture2D> _outlines = new();
 
     public FontBank()
     {
-        _outline = Raylib.LoadShaderFromMemory(null, OutlineFragment);
-        _outlineColor = Raylib.GetShaderLocation(_outline, "outlineColor");
-        _outlineStep = Raylib.GetShaderLocation(_outline, "outlineStep");
         var path = FindSystemFont();
         if (path == null) { Log.Warning("no system font found: using the built-in one"); return; }
         try
@@ -68,11 +37,15 @@ internal sealed class FontBank : IDisposable
     public int Loads { get; private set; }
 
     /// <summary>A font to draw text of <paramref name="pixels"/> height with.</summary>
-    public Font For(float pixels)
+    public Font For(float pixels) => For(pixels, out _);
+
+    private Font For(float pixels, out int index)
     {
+        index = -1;
         if (_fontFile == null) return Raylib.GetFontDefault();
         var i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < pixels - 0.5f) i++;
+        index = i;
         if (_fonts[i] is { } f) return f;
         var font = Raylib.LoadFontFromMemory(_fontType, _fontFile, Sizes[i], Codepoints, Codepoints.Length);
         Loads++;
@@ -87,20 +60,65 @@ internal sealed class FontBank : IDisposable
     public void Draw(string text, Vector2 position, float pixels, RlColor color)
         => Raylib.DrawTextEx(For(pixels), text, position, pixels, 0f, color);
 
-    /// <summary>Text with a dark outline <paramref name="outline"/> pixels wide round every glyph, in one draw.</summary>
+    /// <summary>Text with a dark outline <paramref name="outline"/> pixels wide round every glyph: the outline, then the text over it.</summary>
     public void DrawOutlined(string text, Vector2 position, float pixels, RlColor color, RlColor outlineColor, float outline)
     {
-        var font = For(pixels);
-        var atlas = font.Texture;
+        var font = For(pixels, out var index);
+        var grown = font;
+        grown.Texture = Outline(font, index, pixels, outline);
+        var shade = new RlColor(outlineColor.R, outlineColor.G, outlineColor.B, (byte)Math.Min(255, outlineColor.A * 5 / 4));
+        Raylib.DrawTextEx(grown, text, position, pixels, 0f, shade);
+        Raylib.DrawTextEx(font, text, position, pixels, 0f, color);
+    }
+
+    /// <summary>Makes the outline atlas for a label ahead of its first draw (while a scene loads).</summary>
+    public void PrepareOutline(float pixels, float outline)
+    {
+        var font = For(pixels, out var index);
+        Outline(font, index, pixels, outline);
+    }
+
+    /// <summary>The font's atlas with every glyph grown by the outline's width (white, its alpha the coverage within reach).</summary>
+    private unsafe Texture2D Outline(Font font, int index, float pixels, float outline)
+    {
         // The outline reaches at most the blank margin round each glyph in the atlas, so no neighbour shows.
         var texels = MathF.Min(outline * font.BaseSize / pixels, MathF.Max(1, font.GlyphPadding));
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(_outline);
-        Raylib.SetShaderValue(_outline, _outlineColor,
-            new Vector4(outlineColor.R, outlineColor.G, outlineColor.B, MathF.Min(255f, outlineColor.A * 1.25f)) / 255f, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_outline, _outlineStep, new Vector2(texels / atlas.Width, texels / atlas.Height), ShaderUniformDataType.Vec2);
-        Raylib.DrawTextEx(font, text, position, pixels, 0f, color);
-        Raylib.EndShaderMode();
+        var key = (index, (int)MathF.Round(texels * 8f));
+        if (_outlines.TryGetValue(key, out var made)) return made;
+        texels = key.Item2 / 8f;
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var w = image.Width;
+        var h = image.Height;
+        var src = (byte*)image.Data;
+        var alpha = new float[w * h];
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = src[i * 4 + 3] / 255f;
+        float At(float x, float y)
+        {
+            // Bilinear, clear outside the atlas.
+            x -= 0.5f; y -= 0.5f;
+            int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+            float fx = x - x0, fy = y - y0;
+            float T(int tx, int ty) => tx < 0 || ty < 0 || tx >= w || ty >= h ? 0f : alpha[ty * w + tx];
+            return (T(x0, y0) * (1 - fx) + T(x0 + 1, y0) * fx) * (1 - fy) + (T(x0, y0 + 1) * (1 - fx) + T(x0 + 1, y0 + 1) * fx) * fy;
+        }
+        var d = texels * 0.7071f;
+        (float X, float Y)[] reach = [(texels, 0), (-texels, 0), (0, texels), (0, -texels), (d, d), (-d, -d), (d, -d), (-d, d)];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var ring = alpha[y * w + x];
+                foreach (var (ox, oy) in reach) ring = MathF.Max(ring, At(x + 0.5f + ox, y + 0.5f + oy));
+                var o = (y * w + x) * 4;
+                src[o] = src[o + 1] = src[o + 2] = 255;
+                src[o + 3] = (byte)MathF.Round(ring * 255f);
+            }
+        made = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
+        Loads++;
+        _outlines[key] = made;
+        return made;
     }
 
     private static string? FindSystemFont()
@@ -135,7 +153,8 @@ internal sealed class FontBank : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_outline);
+        foreach (var t in _outlines.Values) Raylib.UnloadTexture(t);
+        _outlines.Clear();
         for (var i = 0; i < _fonts.Length; i++)
         {
             if (_fonts[i] is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);

@@ -92,9 +92,11 @@ public sealed class UiRenderer : IDisposable
             _ => r.X + (r.Width - w) * 0.5f,
         };
         var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-        if (l.Outline) _fonts.DrawOutlined(text, pos, size, color, shadow, MathF.Max(1f, MathF.Round(size * 0.055f)));
+        if (l.Outline) _fonts.DrawOutlined(text, pos, size, color, shadow, OutlineWidth(size));
         else _fonts.Draw(text, pos, size, color);
     }
+
+    private static float OutlineWidth(float size) => MathF.Max(1f, MathF.Round(size * 0.055f));
 
     private void DrawImage(UiImage i, UiRect r, float alpha)
     {
@@ -146,7 +148,7 @@ public sealed class UiRenderer : IDisposable
     internal (long Fonts, long Textures) Uploads => (_fonts.Loads, _textures.Uploads);
 
     /// <summary>
-    /// Rasterises the font at every label's size and uploads every image, shown or hidden, while a scene loads:
+    /// Rasterises the font (and its outline) at every label's size and uploads every image, shown or hidden, while a scene loads:
     /// a panel that first appears in play (a result card) then costs nothing.
     /// </summary>
     internal void WarmUp(GameRuntime runtime)
@@ -161,7 +163,9 @@ public sealed class UiRenderer : IDisposable
                 switch (components[c])
                 {
                     case UiLabel l:
-                        _fonts.For(MathF.Max(1f, l.FontSize * k));
+                        var size = MathF.Max(1f, l.FontSize * k);
+                        _fonts.For(size);
+                        if (l.Outline) _fonts.PrepareOutline(size, OutlineWidth(size));
                         break;
                     case UiImage { Texture: { } texture }:
                         _textures.Get(texture);

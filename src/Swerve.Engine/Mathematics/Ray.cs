@@ -30,6 +30,10 @@ public record struct Color(float R, float G, float B, float A = 1f)
     public static Color Hex(uint rgb, float a = 1f) => new(((rgb >> 16) & 0xff) / 255f, ((rgb >> 8) & 0xff) / 255f, (rgb & 0xff) / 255f, a);
 
     public Color WithAlpha(float a) => this with { A = a };
+
+    /// <summary>Component by component, as a tint darkens what it is laid over.</summary>
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = MathX.Clamp01(t);

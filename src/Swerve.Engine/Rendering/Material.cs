@@ -39,6 +39,12 @@ public sealed class Material
     public bool Thinnable { get; set; }
 
     /// <summary>
+    /// The texture only adds grain to the colour (the turf's speckle): a renderer short of pixels may draw the
+    /// texture's average colour instead.
+    /// </summary>
+    public bool GrainTexture { get; set; }
+
+    /// <summary>
     /// Makes a cut-out material's texture with every hole filled by what it would show through it, for an alpha
     /// cut-off: a renderer short of pixels draws that opaque, with no texel left out. Null: there is no such stand-in.
     /// </summary>

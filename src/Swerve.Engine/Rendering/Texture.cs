@@ -22,4 +22,22 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
+
+    private Color _mean = Color.White;
+    private int _meanVersion = -1;
+
+    /// <summary>The average colour of the pixels (white for a texture without pixels in memory), worked out once a version.</summary>
+    public Color Mean
+    {
+        get
+        {
+            if (_meanVersion == Version) return _mean;
+            _meanVersion = Version;
+            if (Pixels is not { Length: >= 4 } px) return _mean = Color.White;
+            double r = 0, g = 0, b = 0, a = 0;
+            for (var i = 0; i + 3 < px.Length; i += 4) (r, g, b, a) = (r + px[i], g + px[i + 1], b + px[i + 2], a + px[i + 3]);
+            var n = px.Length / 4 * 255.0;
+            return _mean = new Color((float)(r / n), (float)(g / n), (float)(b / n), (float)(a / n));
+        }
+    }
 }

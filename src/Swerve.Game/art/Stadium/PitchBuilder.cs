@@ -48,7 +48,7 @@ internal static class PitchBuilder
         batch.Ground(-ex, -len, -w, 0f, 0f, surround, GrassTile);            // left of the touch line
         batch.Ground(w, -len, ex, 0f, 0f, surround, GrassTile);              // right of the touch line
 
-        var material = new Material(Material.Diffuse, Color.White, StadiumTextures.GrassNoise(11)) { Name = "grass" };
+        var material = new Material(Material.Diffuse, Color.White, StadiumTextures.GrassNoise(11)) { Name = "grass", GrainTexture = true };
         return batch.Attach(parent, material)[0];
     }
 }
