@@ -119,8 +119,7 @@ public sealed class CrowdTextureTests
     /// <summary>The point of a crowd row, near x along it and h above its tread, at the middle of the texel it shows there.</summary>
     private static (float X, float H) TexelMiddle(Texture t, (Vector3 Bl, Vector3 Tr, Vector2 UvBl, Vector2 UvTr, int Tier, Material Material) row, float x, float h)
     {
-        var u = row.UvBl.X + (x - row.Bl.X) / (row.Tr.X - row.Bl.X) * (row.UvTr.X - row.UvBl.X);
-        var v = row.UvBl.Y + h / (row.Tr.Y - row.Bl.Y) * (row.UvTr.Y - row.UvBl.Y);
+        var (u, v) = Uv(row, x, h);
         u = (MathF.Floor(u * t.Width) + 0.5f) / t.Width;
         v = (MathF.Floor(v * t.Height) + 0.5f) / t.Height;
         return (row.Bl.X + (u - row.UvBl.X) / (row.UvTr.X - row.UvBl.X) * (row.Tr.X - row.Bl.X),
@@ -130,10 +129,13 @@ public sealed class CrowdTextureTests
     /// <summary>The byte offset of the texel a crowd row shows at x along it and h above its tread.</summary>
     private static int Texel(Texture t, (Vector3 Bl, Vector3 Tr, Vector2 UvBl, Vector2 UvTr, int Tier, Material Material) row, float x, float h)
     {
-        var u = row.UvBl.X + (x - row.Bl.X) / (row.Tr.X - row.Bl.X) * (row.UvTr.X - row.UvBl.X);
-        var v = row.UvBl.Y + h / (row.Tr.Y - row.Bl.Y) * (row.UvTr.Y - row.UvBl.Y);
+        var (u, v) = Uv(row, x, h);
         var px = ((int)MathF.Floor(u * t.Width) % t.Width + t.Width) % t.Width;
         var py = Math.Clamp((int)MathF.Floor(v * t.Height), 0, t.Height - 1);
         return (py * t.Width + px) * 4;
     }
+
+    private static (float U, float V) Uv((Vector3 Bl, Vector3 Tr, Vector2 UvBl, Vector2 UvTr, int Tier, Material Material) row, float x, float h)
+        => (row.UvBl.X + (x - row.Bl.X) / (row.Tr.X - row.Bl.X) * (row.UvTr.X - row.UvBl.X),
+            row.UvBl.Y + h / (row.Tr.Y - row.Bl.Y) * (row.UvTr.Y - row.UvBl.Y));
 }
