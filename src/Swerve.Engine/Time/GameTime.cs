@@ -22,6 +22,13 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the run began; a replay sets it back to its take's so every reading repeats.</summary>
     public float Time { get => (float)_time; set => _time = value; }
     public float UnscaledTime => (float)_unscaledTime;
+    /// <summary>
+    /// <see cref="Time"/> unrounded. A float clock some minutes old only tells apart instants 30-120 µs apart, rounded
+    /// at points that depend on where it stands, so a difference of two readings taken close together should be made
+    /// of these.
+    /// </summary>
+    public double TimeAsDouble => _time;
+    public double UnscaledTimeAsDouble => _unscaledTime;
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
@@ -29,7 +36,9 @@ public sealed class GameTime
     /// Scaled seconds of physics: during a fixed step the time at its start, between steps how far the physics has
     /// got. It trails <see cref="Time"/> by what the fixed steps still owe.
     /// </summary>
-    public float FixedTime => Time - FixedAccumulator - (InFixedStep ? FixedDeltaTime : 0f);
+    public float FixedTime => (float)FixedTimeAsDouble;
+    /// <summary><see cref="FixedTime"/> unrounded.</summary>
+    public double FixedTimeAsDouble => _time - FixedAccumulator - (InFixedStep ? FixedDeltaTime : 0f);
     /// <summary>
     /// Set by the platform while something covers the game (a full-screen ad): scaled time stands still whatever
     /// <see cref="TimeScale"/> says, as on a phone whose app is paused behind the ad; unscaled time runs on.
@@ -65,6 +74,8 @@ public static class Time
     public static float maximumDeltaTime { get => T.MaximumDeltaTime; set => T.MaximumDeltaTime = value; }
     public static float time => T.Time;
     public static float fixedTime => T.FixedTime;
+    public static double timeAsDouble => T.TimeAsDouble;
+    public static double fixedTimeAsDouble => T.FixedTimeAsDouble;
     public static float unscaledTime => T.UnscaledTime;
     public static int frameCount => T.FrameCount;
 }
