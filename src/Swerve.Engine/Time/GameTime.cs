@@ -49,6 +49,9 @@ public sealed class GameTime
     /// <summary>The time scale this frame's delta was computed with (<see cref="TimeScale"/> may change within it).</summary>
     public float FrameTimeScale { get; private set; } = 1f;
 
+    // The scale this frame's steps run at so far; a change made during a step applies from that step's end.
+    private float _stepScale = 1f;
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
@@ -59,7 +62,26 @@ public sealed class GameTime
         FrameTimeScale = TimeScale;
         _frameDelta = Held ? 0f : clamped * MathF.Max(0f, TimeScale);
         _time += _frameDelta;
+        _stepScale = MathF.Max(0f, TimeScale);
         FrameCount++;
+    }
+
+    /// <summary>
+    /// After a fixed step: a time scale set during it runs the rest of the frame, from the step's end. Waiting for the
+    /// next frame would start slow motion at a different real moment at each frame rate, and a hand still moving then
+    /// would bend the ball differently.
+    /// </summary>
+    internal void ApplyScaleSetInStep()
+    {
+        var scale = MathF.Max(0f, TimeScale);
+        if (Held || _stepScale <= 0f || scale == _stepScale) return;
+        // What the frame still owes lies after the step's end, within this frame, at the old scale.
+        var rest = FixedAccumulator;
+        var now = rest * (scale / _stepScale);
+        FixedAccumulator = now;
+        _time += now - rest;
+        _frameDelta += now - rest;
+        _stepScale = scale;
     }
 }
 
