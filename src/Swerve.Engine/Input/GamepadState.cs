@@ -24,19 +24,39 @@ public sealed class GamepadState
     private readonly Vector2[] _sticks = new Vector2[2];
     private readonly NavDirection[] _stepped = new NavDirection[2];
     private readonly bool[] _armed = [true, true];
+    /// <summary>Where the changes made on the pad are noted for a replay; none for a pad of its own.</summary>
+    private readonly List<ControlSample>? _log;
 
+    public GamepadState() { }
+
+    internal GamepadState(List<ControlSample> log) => _log = log;
+
+    private bool _connected;
     /// <summary>A pad is plugged in (or a script drives one).</summary>
-    public bool Connected { get; set; }
+    public bool Connected
+    {
+        get => _connected;
+        set
+        {
+            if (_connected == value) return;
+            _connected = value;
+            _log?.Add(new ControlSample(ControlCall.PadConnected, value ? 1 : 0));
+        }
+    }
 
     public void ButtonDown(PadButton b)
     {
-        if (_held.Add(b)) _down.Add(b);
         Connected = true;
+        if (!_held.Add(b)) return;
+        _down.Add(b);
+        _log?.Add(new ControlSample(ControlCall.ButtonDown, (int)b));
     }
 
     public void ButtonUp(PadButton b)
     {
-        if (_held.Remove(b)) _up.Add(b);
+        if (!_held.Remove(b)) return;
+        _up.Add(b);
+        _log?.Add(new ControlSample(ControlCall.ButtonUp, (int)b));
     }
 
     public bool GetButtonDown(PadButton b) => _down.Contains(b);
@@ -50,8 +70,10 @@ public sealed class GamepadState
     {
         var i = (int)s;
         value = Vector2.Clamp(value, -Vector2.One, Vector2.One);
-        _sticks[i] = value;
         if (value != Vector2.Zero) Connected = true;
+        // A host writes the sticks every frame: only a move is worth noting.
+        if (_sticks[i] != value) _log?.Add(ControlSample.Stick(s, value));
+        _sticks[i] = value;
         if (value.Length() < Rearm) _armed[i] = true;
         else if (_armed[i] && value.Length() >= StepThreshold)
         {
@@ -73,6 +95,37 @@ public sealed class GamepadState
         if (GetButtonDown(PadButton.DpadUp)) return NavDirection.Up;
         if (GetButtonDown(PadButton.DpadDown)) return NavDirection.Down;
         return _stepped[(int)PadStick.Left];
+    }
+
+    internal void ReadHold(ControlHold into)
+    {
+        into.Buttons.Clear();
+        into.Buttons.UnionWith(_held);
+        (into.LeftStick, into.RightStick, into.PadConnected) = (_sticks[0], _sticks[1], _connected);
+    }
+
+    /// <summary>The pad as a replayed frame begins: what <paramref name="hold"/> held, with no edges.</summary>
+    internal void Restore(ControlHold hold)
+    {
+        _down.Clear();
+        _up.Clear();
+        _held.Clear();
+        _held.UnionWith(hold.Buttons);
+        (_sticks[0], _sticks[1], _connected) = (hold.LeftStick, hold.RightStick, hold.PadConnected);
+        _stepped[0] = _stepped[1] = NavDirection.None;
+    }
+
+    /// <summary>A replayed call on the pad.</summary>
+    internal void Apply(ControlSample c)
+    {
+        switch (c.Call)
+        {
+            case ControlCall.ButtonDown: ButtonDown((PadButton)c.Code); break;
+            case ControlCall.ButtonUp: ButtonUp((PadButton)c.Code); break;
+            case ControlCall.LeftStick: SetStick(PadStick.Left, c.Value); break;
+            case ControlCall.RightStick: SetStick(PadStick.Right, c.Value); break;
+            case ControlCall.PadConnected: Connected = c.Code != 0; break;
+        }
     }
 
     internal void EndFrame()

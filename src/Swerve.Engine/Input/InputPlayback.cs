@@ -2,20 +2,28 @@ using System.Numerics;
 
 namespace Swerve.Engine;
 
-/// <summary>One recorded frame: the host's step (unscaled), the time scale the frame began with, its pointer calls.</summary>
-public sealed record InputFrame(float Delta, float TimeScale, PointerSample[] Calls);
+/// <summary>
+/// One recorded frame: the host's step (unscaled), the time scale the frame began with, its pointer calls and its calls
+/// on the keys and the pad.
+/// </summary>
+public sealed record InputFrame(float Delta, float TimeScale, PointerSample[] Calls, ControlSample[] Controls)
+{
+    public InputFrame(float delta, float timeScale, PointerSample[] calls) : this(delta, timeScale, calls, []) { }
+}
 
 /// <summary>
-/// Plays recorded frames through a runtime in place of the host's clock and pointer, so the game runs exactly the
-/// frames it ran when they were recorded. Frames before <see cref="ShowFrom"/> run at once, within one host frame;
-/// the later ones are paced <see cref="Slowdown"/> times slower than real time, and a host frame that is not yet due
-/// leaves the game standing (nothing runs, the same picture is drawn). A click, Enter, Space or Escape on the host
+/// Plays recorded frames through a runtime in place of the host's clock and input, so the game runs exactly the frames
+/// it ran when they were recorded: the pointer, and the keys and the pad from what <paramref name="hold"/> held as the
+/// first frame began. Frames before <see cref="ShowFrom"/> run at once, within one host frame; the later ones are
+/// paced <see cref="Slowdown"/> times slower than real time, and a host frame that is not yet due leaves the game
+/// standing (nothing runs, the same picture is drawn). A click, Enter, Space, Escape or the pad's A or B on the host
 /// asks for a skip, which the game reads from <see cref="SkipAsked"/>.
 /// </summary>
-public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 pointer, bool held, int showFrom, float slowdown)
+public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 pointer, bool held, int showFrom, float slowdown, ControlHold? hold = null)
 {
     private Vector2 _pointer = pointer;
     private bool _held = held;
+    private readonly ControlHold _hold = Copy(hold);
     private float _budget;
 
     public IReadOnlyList<InputFrame> Frames { get; } = frames;
@@ -31,7 +39,8 @@ public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 poin
     /// <summary>How many recorded frames the host frame runs: all those due by now, at least one when a skip is asked.</summary>
     internal int FramesDue(InputState host, float realDelta)
     {
-        if (host.PointerPressed || host.GetKeyDown(Key.Enter) || host.GetKeyDown(Key.Space) || host.GetKeyDown(Key.Escape))
+        if (host.PointerPressed || host.GetKeyDown(Key.Enter) || host.GetKeyDown(Key.Space) || host.GetKeyDown(Key.Escape)
+            || host.Pad.GetButtonDown(PadButton.A) || host.Pad.GetButtonDown(PadButton.B))
             SkipAsked = true;
         if (Finished) return 0;
         if (Next < ShowFrom) return ShowFrom - Next;
@@ -47,14 +56,22 @@ public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 poin
         return SkipAsked ? Math.Max(due, 1) : due;
     }
 
-    /// <summary>Puts the next frame's time scale and pointer calls in place of the host's; returns its step.</summary>
+    /// <summary>Puts the next frame's time scale, pointer, keys and pad in place of the host's; returns its step.</summary>
     internal float Apply(GameTime time, InputState input, out float? clock)
     {
         clock = Next == 0 ? FirstFrameClock : null;
         var f = Frames[Next++];
         time.TimeScale = f.TimeScale;
-        input.Replay(_pointer, _held, f.Calls);
+        input.Replay(_pointer, _held, f.Calls, _hold, f.Controls);
         (_pointer, _held) = (input.PointerPosition, input.PointerHeld);
+        input.ReadHold(_hold);
         return f.Delta;
+    }
+
+    private static ControlHold Copy(ControlHold? hold)
+    {
+        var own = new ControlHold();
+        hold?.CopyTo(own);
+        return own;
     }
 }

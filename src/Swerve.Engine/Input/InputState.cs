@@ -31,6 +31,12 @@ public sealed class InputState
     /// <summary>The pointer calls the host made for this frame, in order: what a replay feeds back.</summary>
     public IReadOnlyList<PointerSample> FrameCalls => _calls;
 
+    private readonly List<ControlSample> _controls = new();
+    /// <summary>The calls the host made on the keys and the pad for this frame, in order.</summary>
+    public IReadOnlyList<ControlSample> FrameControls => _controls;
+
+    public InputState() => Pad = new GamepadState(_controls);
+
     /// <summary>
     /// The pointer went down at <paramref name="position"/> in this frame. A press and a release in the same frame
     /// both stand: the frame sees a click (pressed and released, not held).
@@ -60,13 +66,23 @@ public sealed class InputState
 
     public void KeyDown(Key key)
     {
+        _controls.Add(new ControlSample(ControlCall.KeyDown, (int)key));
         _keysDown.Add(key);
         _keysHeld.Add(key);
     }
 
     public void KeyUp(Key key)
     {
+        _controls.Add(new ControlSample(ControlCall.KeyUp, (int)key));
         if (_keysHeld.Remove(key)) _keysUp.Add(key);
+    }
+
+    /// <summary>Writes what the keys and the pad hold now into <paramref name="into"/>.</summary>
+    public void ReadHold(ControlHold into)
+    {
+        into.Keys.Clear();
+        into.Keys.UnionWith(_keysHeld);
+        Pad.ReadHold(into);
     }
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
@@ -75,16 +91,29 @@ public sealed class InputState
     public bool GetKey(Key key) => _keysHeld.Contains(key);
 
     /// <summary>
-    /// Replaces what the host wrote for this frame with a recorded frame's pointer calls: the edges and keys of the
-    /// host are dropped, the pointer starts where the recording says it was.
+    /// Replaces what the host wrote for this frame with a recorded frame's calls: the host's edges, keys and pad are
+    /// dropped, the pointer starts where the recording says it was and the keys and the pad as <paramref name="hold"/>
+    /// says they were.
     /// </summary>
-    internal void Replay(Vector2 position, bool held, IReadOnlyList<PointerSample> calls)
+    internal void Replay(Vector2 position, bool held, IReadOnlyList<PointerSample> calls, ControlHold hold, IReadOnlyList<ControlSample> controls)
     {
         _calls.Clear();
+        _controls.Clear();
         (PointerPosition, PointerHeld, PointerPressed, PointerReleased) = (position, held, false, false);
         _keysDown.Clear();
         _keysHeld.Clear();
         _keysUp.Clear();
+        _keysHeld.UnionWith(hold.Keys);
+        Pad.Restore(hold);
+        foreach (var c in controls)
+        {
+            switch (c.Call)
+            {
+                case ControlCall.KeyDown: KeyDown((Key)c.Code); break;
+                case ControlCall.KeyUp: KeyUp((Key)c.Code); break;
+                default: Pad.Apply(c); break;
+            }
+        }
         foreach (var c in calls)
         {
             switch (c.Call)
@@ -97,7 +126,7 @@ public sealed class InputState
     }
 
     /// <summary>The first gamepad.</summary>
-    public GamepadState Pad { get; } = new();
+    public GamepadState Pad { get; }
 
     /// <summary>A one-frame step of the arrow keys, the D-pad or the left stick: how a focus ring moves.</summary>
     public NavDirection Navigated()
@@ -127,6 +156,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         _calls.Clear();
+        _controls.Clear();
         Pad.EndFrame();
         if (_typed.Length > 0) _typed.Clear();
         PointerPressed = false;

@@ -58,15 +58,18 @@ public sealed class UiSystem
             if (order[i] is UiButton b) b.Hovered = b == top && b.Interactable;
 
         PointerOverUi = false;
+        // A replay's recorded presses still land on the widgets (so the game reads them as it did), but press
+        // nothing: the pause and camera buttons a player used during the shot are not used again.
+        var replaying = _runtime.Playback != null;
         // The press belongs to what was under the pointer when it went down, even if the frame sees it elsewhere.
         var pressedOn = input.PointerPressed ? TopAt(order, WidgetPoint(input.PointerPressPosition, screen.Height)) : null;
         if (pressedOn != null)
         {
             PointerOverUi = true;
             if (pressedOn is UiButton { Interactable: true } b) { _pressed = b; b.Pressed = true; }
-            else if (pressedOn is UiSlider s) { _dragging = s; Drag(s, p); }
+            else if (pressedOn is UiSlider s && !replaying) { _dragging = s; Drag(s, p); }
         }
-        else if (input.PointerHeld && _dragging != null)
+        else if (input.PointerHeld && _dragging != null && !replaying)
         {
             Drag(_dragging, p);
         }
@@ -77,12 +80,13 @@ public sealed class UiSystem
                 var b = _pressed;
                 b.Pressed = false;
                 _pressed = null;
-                if (b == top) _runtime.Guard(b, b.Click);
+                if (b == top && !replaying) _runtime.Guard(b, b.Click);
             }
             _dragging = null;
         }
 
         KeyConsumed = false;
+        if (replaying) return;
         if (input.SubmitPressed) PressFront(order, UiKeyRole.Submit);
         if (input.CancelPressed) PressFront(order, UiKeyRole.Cancel);
     }

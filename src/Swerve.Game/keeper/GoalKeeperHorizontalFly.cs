@@ -43,7 +43,7 @@ public sealed class GoalKeeperHorizontalFly : Component
             if (levels != null)
             {
                 if (value) levels.setLevel(levels._previousLevel);
-                else levels.setLevel(13);
+                else levels.setGKControlByHuman();
             }
             EventChangeIsAIControlHandlers.Handlers?.Invoke(value);
         }

@@ -83,6 +83,9 @@ public sealed class GoalKeeperLevel : Component
         if (info.Name.Length > 0 && controller.Find(info.Name) != null) animator.Play(info.Name, 0, info.NormalizedTime);
     }
 
-    public void setGKControlByHuman() => setLevel(13);
+    /// <summary>The level of a keeper in a person's hands.</summary>
+    public const int PersonLevel = 13;
+
+    public void setGKControlByHuman() => setLevel(PersonLevel);
     public void setGKPreviousLevel() => setLevel(_previousLevel);
 }

@@ -137,7 +137,7 @@ public sealed class KeeperControl : Component
     }
 
     /// <summary>+1 when the screen's right is world +x in the match view, −1 when the view looks back at the shooter.</summary>
-    private static float ScreenRightSign()
+    internal static float ScreenRightSign()
     {
         var cam = Shoot.share?._mainCam;
         var keeper = GoalKeeper.share;

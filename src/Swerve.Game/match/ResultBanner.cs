@@ -50,7 +50,6 @@ public sealed class ResultBanner : Component
         Card.Border = colour.WithAlpha(0.55f);
         Figures.Text = FiguresLine(shot);
         Reward.Text = Shootout.share is { } shootout ? shootout.BannerLine(shot.Result) : RewardLine(shot.Result, Progress.Progress.Mode);
-        ReplayButton?.SetActive(Shootout.share == null);
         PlaceAwayFromBall();
         Card.GameObject.SetActive(true);
     }

@@ -36,6 +36,15 @@ public sealed class Shootout : Component
     /// <summary>A person keeps goal for this turn's kick.</summary>
     public bool PersonKeeps => !ComputerSides && (TwoPlayers || KickingSide == 1);
 
+    /// <summary>
+    /// The side whose turn is being prepared: the next in the count, or, while a kick is replayed, the side that took
+    /// it, so the replay hands ball and gloves as the kick had them.
+    /// </summary>
+    public int SideToKick => Replay.ShotReplay.Playing && Replay.ShotReplay.share?.Take is { ShootoutSide: >= 0 } take ? take.ShootoutSide : Score.NextSide;
+
+    /// <summary>The shootout is decided. A replay of the deciding kick plays it as it was, before the end.</summary>
+    private bool Over => Score.Finished && !Replay.ShotReplay.Playing;
+
     private bool _kickLive;
     private bool _touched;
     private float _waited;
@@ -74,7 +83,7 @@ public sealed class Shootout : Component
     {
         _waited = 0f;
         _kickLive = false;
-        KickingSide = Score.NextSide;
+        KickingSide = SideToKick;
         ApplyRoles();
     }
 
@@ -82,10 +91,13 @@ public sealed class Shootout : Component
     private void ApplyRoles()
     {
         var shooter = ShootAI.shareAI;
-        if (shooter != null) shooter.willBeShootByUser = !Score.Finished && !ComputerKicks;
-        var keeps = PersonKeeps && !Score.Finished;
+        if (shooter != null) shooter.willBeShootByUser = !Over && !ComputerKicks;
+        var keeps = PersonKeeps && !Over;
         var fly = GoalKeeperHorizontalFly.share;
         if (fly != null && fly._isAIControl == keeps) fly.IsAIControl = !keeps;
+        // In a person's hands the keeper plays at a person's level, however the turn found them (the match's first
+        // turn, before the keeper's start-up has handed him to the computer; a replay).
+        if (keeps && GoalKeeperLevel.share is { } levels && levels._level != GoalKeeperLevel.PersonLevel) levels.setGKControlByHuman();
         if (GoalKeeper.share != null) GoalKeeper.share.PersonKeeps = keeps;
         if (KeeperControl.share != null)
         {
@@ -95,12 +107,12 @@ public sealed class Shootout : Component
     }
 
     /// <summary>The keeper's hands stay with the computer until the level rule of the match says otherwise.</summary>
-    public bool KeeperIsComputer => !PersonKeeps || Score.Finished;
+    public bool KeeperIsComputer => !PersonKeeps || Over;
 
     protected override void Update()
     {
         ApplyRoles();
-        if (Score.Finished || !ComputerKicks) return;
+        if (Over || !ComputerKicks) return;
         var play = GamePlay.instance;
         var shooter = ShootAI.shareAI;
         if (play == null || shooter == null || !play.PlayStarted || play.EndCardShown) return;
@@ -128,7 +140,8 @@ public sealed class Shootout : Component
 
     private void OnStrike()
     {
-        _kickLive = !Score.Finished;
+        // A replayed kick is shown, never counted.
+        _kickLive = !Score.Finished && !Replay.ShotReplay.Playing;
         _touched = false;
     }
 

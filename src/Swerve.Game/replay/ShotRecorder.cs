@@ -8,8 +8,9 @@ namespace Swerve.Game.Replay;
 
 /// <summary>
 /// Records every turn as a <see cref="ShotTake"/>: what the turn started from when it was prepared, then each frame's
-/// step and pointer calls, until a little after the shot's result. A finished take is offered to the replay and,
-/// for a goal, to the saved replays.
+/// step, its pointer calls and its calls on the keys and the pad that play the match (a keeper's dive, the pad's kick),
+/// until a little after the shot's result. A finished take is offered to the replay and, for a goal outside a
+/// shootout, to the saved replays.
 /// </summary>
 public sealed class ShotRecorder : Component
 {
@@ -31,8 +32,9 @@ public sealed class ShotRecorder : Component
 
     // The turn's frames as they come, in buffers kept from turn to turn so that recording makes no garbage each
     // frame; a finished take gets its own copy. Sized for a turn of half a minute or so at 60 Hz.
-    private readonly List<(float Delta, float TimeScale, int Calls)> _frames = new(2048);
+    private readonly List<(float Delta, float TimeScale, int Calls, int Controls)> _frames = new(2048);
     private readonly List<PointerSample> _calls = new(1024);
+    private readonly List<ControlSample> _controls = new(256);
     private int _lastUpdateFrame = -1;
     private float _tail;
     private bool _firstTurn = true;
@@ -45,7 +47,7 @@ public sealed class ShotRecorder : Component
         Shoot.EventShoot += OnShoot;
         ShotWatcher.EventShotDecided += OnDecided;
         // The first turn was prepared before this component started.
-        if (Shoot.share != null && Recording == null && !ShotReplay.Playing && P.Mode != Progress.Modes.Shootout) Begin(atFrameStart: true);
+        if (Shoot.share != null && Recording == null && !ShotReplay.Playing) Begin(atFrameStart: true);
     }
 
     protected override void OnDestroy()
@@ -57,8 +59,7 @@ public sealed class ShotRecorder : Component
 
     private void OnNewTurn()
     {
-        // A shootout's kicks and dives come from the computer and the keys, which a take does not hold.
-        if (ShotReplay.Playing || P.Mode == Progress.Modes.Shootout) return;
+        if (ShotReplay.Playing) return;
         // Prepared after this frame's update (the turn cycle's delayed reset) or before it (at the first frame).
         Begin(atFrameStart: _firstTurn || _lastUpdateFrame != Time.frameCount);
     }
@@ -77,6 +78,7 @@ public sealed class ShotRecorder : Component
             SpotX = shoot._ballPostitionX, SpotZ = shoot._ballPostitionZ,
             Wall = DemoShoot.share?._isWallKick ?? false,
             KeeperLevel = GoalKeeperLevel.share?._level ?? 0,
+            KeeperPreviousLevel = GoalKeeperLevel.share?._previousLevel ?? 0,
             RandomSeed = seed, RandomDraws = draws,
             SlowMotionCount = SlowMotion.share?._count ?? 0,
             FixedAccumulator = rt.Time.FixedAccumulator,
@@ -85,13 +87,31 @@ public sealed class ShotRecorder : Component
             Pointer = rt.Input.PointerPosition, PointerHeld = rt.Input.PointerHeld,
         };
         KeeperBlend(take.KeeperBlend, read: true);
+        rt.Input.ReadHold(take.Hold);
+        take.Hold.Keys.RemoveWhere(k => !Array.Exists(PlayKeys, p => p == k));
+        take.Hold.Buttons.RemoveWhere(b => !Array.Exists(PlayButtons, p => p == b));
         _frames.Clear();
         _calls.Clear();
+        _controls.Clear();
         // Prepared during this frame: the frame itself is the take's first, its pointer already applied.
-        if (!atFrameStart) _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, 0));
+        if (!atFrameStart) _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, 0, 0));
         Recording = take;
         _tail = -1f;
     }
+
+    /// <summary>
+    /// The keys and buttons a take keeps: those that play the match (the keeper's dive and lean). Pausing, skipping and
+    /// the replay's own keys are left out, so a replay never pauses or replays itself.
+    /// </summary>
+    private static readonly Key[] PlayKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.W, Key.A, Key.S, Key.D, Key.Space];
+    private static readonly PadButton[] PlayButtons = [PadButton.A, PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadRight];
+
+    private static bool Kept(ControlSample c) => c.Call switch
+    {
+        ControlCall.KeyDown or ControlCall.KeyUp => Array.IndexOf(PlayKeys, (Key)c.Code) >= 0,
+        ControlCall.ButtonDown or ControlCall.ButtonUp => Array.IndexOf(PlayButtons, (PadButton)c.Code) >= 0,
+        _ => true,
+    };
 
     /// <summary>Reads or writes the keeper's blend values, which carry from one shot to the next.</summary>
     internal static void KeeperBlend(float[] values, bool read)
@@ -114,6 +134,8 @@ public sealed class ShotRecorder : Component
         var take = Recording;
         if (take == null || ShotReplay.Playing || take.LaunchFrame >= 0) return;
         take.LaunchFrame = ThisFrame();
+        take.ShootoutSide = Match.Shootout.share?.KickingSide ?? -1;
+        take.PersonKept = GoalKeeper.share?.PersonKeeps ?? false;
     }
 
     private void OnDecided(ShotReport shot)
@@ -138,7 +160,11 @@ public sealed class ShotRecorder : Component
         if (take == null || ShotReplay.Playing) return;
         var rt = GameObject.Runtime;
         var calls = rt.Input.FrameCalls;
-        _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, calls.Count));
+        var controls = rt.Input.FrameControls;
+        var kept = _controls.Count;
+        for (var i = 0; i < controls.Count; i++)
+            if (Kept(controls[i])) _controls.Add(controls[i]);
+        _frames.Add((rt.Time.UnscaledDeltaTime, rt.Time.FrameTimeScale, calls.Count, _controls.Count - kept));
         for (var i = 0; i < calls.Count; i++) _calls.Add(calls[i]);
         if (take.LaunchFrame < 0) NoteDrag(take, calls);
         if (_frames.Count > ShotTake.MaxFrames)
@@ -166,17 +192,21 @@ public sealed class ShotRecorder : Component
     {
         Recording = null;
         take.Frames.Capacity = _frames.Count;
-        var at = 0;
-        foreach (var (delta, scale, count) in _frames)
+        var (at, atControl) = (0, 0);
+        foreach (var (delta, scale, count, controlCount) in _frames)
         {
             PointerSample[] calls = count == 0 ? [] : new PointerSample[count];
             _calls.CopyTo(at, calls, 0, count);
             at += count;
-            take.Frames.Add(new InputFrame(delta, scale, calls));
+            ControlSample[] controls = controlCount == 0 ? [] : new ControlSample[controlCount];
+            _controls.CopyTo(atControl, controls, 0, controlCount);
+            atControl += controlCount;
+            take.Frames.Add(new InputFrame(delta, scale, calls, controls));
         }
         Last = take;
         if (Best == null || Merit(take) > Merit(Best)) Best = take;
-        if (take.Result == ShotResult.Goal) Platform.ReplayShelf.Current?.Save(take);
+        // A shootout's kick depends on the whole shootout (its sides, its names): it is shown in the match only.
+        if (take.Result == ShotResult.Goal && take.ShootoutSide < 0) Platform.ReplayShelf.Current?.Save(take);
         EventTakeReadyHandlers.Handlers?.Invoke(take);
     }
 

@@ -78,7 +78,7 @@ public sealed class ShotReplay : Component
     {
         var take = Take!;
         Explainer.Begin(take, Pass);
-        GameObject.Runtime.Playback = new Engine.InputPlayback(take.Frames, take.Pointer, take.PointerHeld, ShowFrom(take), Slowdown)
+        GameObject.Runtime.Playback = new Engine.InputPlayback(take.Frames, take.Pointer, take.PointerHeld, ShowFrom(take), Slowdown, take.Hold)
         {
             // A turn prepared as its frame began reads that frame's clock from the frame's start.
             FirstFrameClock = take.PreparedAtFrameStart ? take.GameClock : null,
@@ -116,7 +116,11 @@ public sealed class ShotReplay : Component
         rt.Random.Restore((take.RandomSeed, take.RandomDraws));
         if (SlowMotion.share != null) SlowMotion.share._count = take.SlowMotionCount;
         ShotRecorder.KeeperBlend(take.KeeperBlend, read: false);
-        if (GoalKeeperLevel.share is { } level && level._level != take.KeeperLevel) level.setLevel(take.KeeperLevel);
+        if (GoalKeeperLevel.share is { } level)
+        {
+            if (level._level != take.KeeperLevel) level.setLevel(take.KeeperLevel);
+            level._previousLevel = take.KeeperPreviousLevel;
+        }
         var shoot = ShootAI.shareAI!;
         shoot._ballPostitionX = take.SpotX;
         shoot._ballPostitionZ = take.SpotZ;
@@ -186,7 +190,7 @@ public sealed class ShotReplay : Component
     {
         var play = GamePlay.instance;
         if (play == null) return;
-        foreach (var card in (ReadOnlySpan<GameObject?>)[play.completePanel, play.failPanel, play.finishPanel, play.RewardPanel, play.pausePanel])
+        foreach (var card in (ReadOnlySpan<GameObject?>)[play.completePanel, play.failPanel, play.finishPanel, play.RewardPanel, play.pausePanel, play.shootoutPanel])
         {
             if (card == null || !card.ActiveSelf) continue;
             card.SetActive(false);

@@ -23,7 +23,7 @@ public sealed class ShotTake
     public int ScreenWidth, ScreenHeight;
     public float SpotX, SpotZ;
     public bool Wall;
-    public int KeeperLevel;
+    public int KeeperLevel, KeeperPreviousLevel;
     public int RandomSeed;
     public long RandomDraws;
     public int SlowMotionCount;
@@ -36,6 +36,12 @@ public sealed class ShotTake
     public bool PointerHeld;
     /// <summary>The keeper's blend values (direction, distance, height) on his animator and on his twin's.</summary>
     public float[] KeeperBlend = new float[6];
+    /// <summary>The keys and the pad's buttons and sticks held as the turn was prepared (those the match plays with).</summary>
+    public ControlHold Hold = new();
+    /// <summary>In a shootout, the side whose kick it was (0 the first); -1 elsewhere.</summary>
+    public int ShootoutSide = -1;
+    /// <summary>A person kept goal for the kick (a shootout's keeper).</summary>
+    public bool PersonKept;
     public readonly List<InputFrame> Frames = new();
 
     /// <summary>Frame index of the strike (the frame the ball was launched in); -1 before it.</summary>

@@ -65,9 +65,36 @@ public static partial class GamePlayScene
             dot.BorderWidth = 0f;
             ex.DragDots.Add(dot);
         }
+        BuildDiveBox(card, ex);
         Ui.Label(card, "ReplaySkip", "Click, Enter or Escape to skip", 30f, new(0.5f, 0.9f), new(800f, 40f), color: new Color(1f, 1f, 1f, 0.55f)).Outline = false;
         root.SetActive(false);
         return (root, ex);
+    }
+
+    /// <summary>
+    /// In the drag's place when a person kept goal: the eight ways he could dive and the middle, his choice lit, the
+    /// part the ball went to ringed, and when he chose.
+    /// </summary>
+    private static void BuildDiveBox(UiPanel card, ReplayExplainer ex)
+    {
+        ex.DiveBox = Ui.Panel(card, "ReplayDive", new(0.15f, 0.54f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 230f), new Color(1f, 1f, 1f, 0.06f), 18f);
+        Ui.Label(ex.DiveBox, "ReplayDiveCaption", "YOUR DIVE", 30f, new(0.5f, 0.09f), new(190f, 40f), color: new Color(1f, 1f, 1f, 0.6f)).Outline = false;
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var cell = Ui.Panel(ex.DiveBox, $"DiveCell{row}{col}", new(0.5f, 0.5f), new(0.5f, 0.5f), new((col - 1) * 60f, (row - 1) * 46f), new(54f, 40f), ReplayExplainer.CellIdle, 10f);
+            cell.BorderWidth = 0f;
+            ex.DiveCells[row * 3 + col] = cell;
+            // The ball, where it went.
+            var ball = Ui.Panel(cell, "Ball", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(20f, 20f), Color.White, 10f);
+            ball.Border = new Color(0.1f, 0.1f, 0.1f, 0.9f);
+            ball.BorderWidth = 2f;
+            ball.GameObject.SetActive(false);
+            ex.DiveBalls[row * 3 + col] = ball;
+        }
+        ex.DiveTiming = Ui.Label(ex.DiveBox, "ReplayDiveTiming", "", 30f, new(0.5f, 0.9f), new(190f, 40f), color: Ui.Gold);
+        ex.DiveTiming.Outline = false;
+        ex.DiveBox.GameObject.SetActive(false);
     }
 }
 

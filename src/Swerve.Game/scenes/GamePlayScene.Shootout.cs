@@ -85,7 +85,8 @@ public sealed class ShootoutBoard : Component
         for (var side = 0; side < 2; side++)
         {
             var kicks = score.Kicks(side);
-            var turn = !score.Finished && shootout.KickingSide == side;
+            // A replay shows a kick already counted: no side is up next meanwhile.
+            var turn = !score.Finished && !Replay.ShotReplay.Playing && shootout.KickingSide == side;
             SetText(Names[side], shootout.Names[side], turn ? Ui.Gold : Color.White);
             SetText(Goals[side], score.Goals(side).ToText(), Ui.Gold);
             for (var k = 0; k < Shown; k++)
@@ -114,6 +115,7 @@ public sealed class ShootoutBoard : Component
 
     private static string CaptionFor(Shootout s)
     {
+        if (Replay.ShotReplay.Playing) return $"REPLAY - {s.Names[s.KickingSide]} KICKS, {s.Names[1 - s.KickingSide]} IN GOAL";
         if (s.Score.Finished) return "";
         var sudden = s.Score.SuddenDeath ? "SUDDEN DEATH - " : "";
         var pad = Input.pad.Connected;

@@ -130,6 +130,6 @@ public partial class Shoot
     {
         var shown = GamePlay.instance?.ShownPlayer ?? Progress.Progress.Player;
         // In a shootout the other side sends its own man to the spot.
-        return Shootout.share is { } shootout ? shootout.FigureFor(shootout.Score.NextSide, shown) : shown;
+        return Shootout.share is { } shootout ? shootout.FigureFor(shootout.SideToKick, shown) : shown;
     }
 }

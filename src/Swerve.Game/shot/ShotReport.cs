@@ -25,6 +25,8 @@ public sealed class ShotReport
     public bool CrossedLine;
     /// <summary>Seconds from the strike to the keeper's dive; NaN when he did not dive.</summary>
     public float KeeperReaction = float.NaN;
+    /// <summary>Where the keeper expected the ball (on the goal line: x across, y up) as he dived.</summary>
+    public Vector2 KeeperRead;
     /// <summary>Whether the ball passed within the keeper's reach (his full stretch) as it reached him.</summary>
     public bool InKeeperReach;
     public bool KeeperTouched, WallTouched;

@@ -158,6 +158,8 @@ public sealed class ShotWatcher : Component
         {
             _keeperDived = true;
             shot.KeeperReaction = _sinceLaunch;
+            var read = keeper.TargetPoint;
+            shot.KeeperRead = new Vector2(read.X, read.Y);
         }
         var k = keeper.Transform.Position;
         if (_reachedKeeper || _prev.Z >= k.Z || ball.Z < k.Z) return;

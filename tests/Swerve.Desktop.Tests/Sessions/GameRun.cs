@@ -26,14 +26,16 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Each picture exists at window size, shows the pitch in its lower half and is not one flat colour.</summary>
-    public void AssertPictures(params string[] names)
+    public void AssertPictures(params string[] names) => AssertPictures((1280, 720), names);
+
+    public void AssertPictures((int Width, int Height) size, params string[] names)
     {
         foreach (var name in names)
         {
             var file = Path.Combine(Folder, "shots", name + ".png");
             Assert.True(File.Exists(file), $"{name}.png missing");
             var look = PictureLook.Read(file);
-            Assert.Equal((1280, 720), (look.Width, look.Height));
+            Assert.Equal(size, (look.Width, look.Height));
             Assert.True(look.LowerHalfGreenShare > 0.3, $"{name}.png: only {look.LowerHalfGreenShare:P0} of the lower half is pitch green");
             Assert.True(look.DistinctColours > 200, $"{name}.png: only {look.DistinctColours} colours");
         }

@@ -1,7 +1,9 @@
 using Swerve.Desktop.Store;
 using Swerve.Desktop.Tests.Window;
 using Swerve.Engine;
+using Swerve.Game.Keeper;
 using Swerve.Game.Match;
+using Swerve.Game.Replay;
 
 namespace Swerve.Desktop.Tests.Sessions;
 
@@ -97,5 +99,80 @@ public sealed class ShootoutSessionTests
             Assert.Equal((alone && won ? 1 : 0, alone && !won ? 1 : 0, alone && won ? 60 : 0),
                 (store.GetInt("shootoutwins"), store.GetInt("shootoutlosses"), store.GetInt("score")));
         }
+    }
+
+    private static readonly string[] ReplaySettings = ["mode=shootout", "level_unlock=20"];
+
+    /// <summary>
+    /// The save replayed on R: both views show it as it was, the card lights the dive the player chose and shows the
+    /// ball in the part it went to; Escape ends it, and the count, the store and the turn order are as before.
+    /// </summary>
+    [Fact]
+    public void A_save_is_replayed_with_the_dive_chosen_and_skipped_by_Escape()
+    {
+        using var s = new HeadlessSession("shootout-replay.script", ReplaySettings);
+        var seen = new Dictionary<string, (bool Playing, int Pass, string Keeper, string Timing, string Lit, string Ball, string Board)>();
+        string board = "", store = "";
+        s.AtShot["shootout-replay-banner"] = () =>
+        {
+            var banner = s.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!;
+            Assert.Equal("SAVED", banner.Title.Text);
+            Assert.True(banner.ReplayButton!.ActiveSelf);
+        };
+        foreach (var name in (string[])["shootout-replay-behind", "shootout-replay-behind-saved", "shootout-replay-side", "shootout-replay-skipped"])
+            s.AtShot[name] = () =>
+            {
+                var ex = ShotReplay.share!.Explainer;
+                static string Balls(ReplayExplainer ex) => string.Join(",", Enumerable.Range(0, 9).Where(i => ex.DiveBalls[i].GameObject.ActiveSelf));
+                string Cells(Func<UiPanel, bool> pick) => string.Join(",", Enumerable.Range(0, 9).Where(i => pick(ex.DiveCells[i])));
+                if (board == "") (board, store) = (Board(), Record(s.Runtime.Store));
+                seen[name] = (ShotReplay.Playing, ShotReplay.share.Pass, ex.Keeper.Text, ex.DiveTiming.Text,
+                    Cells(c => c.Fill != ReplayExplainer.CellIdle), Balls(ex), Board());
+            };
+        var ended = new List<bool>();
+        void OnEnded(bool skipped) => ended.Add(skipped);
+        ShotReplay.EventEnded += OnEnded;
+        try { s.Play(); }
+        finally { ShotReplay.EventEnded -= OnEnded; }
+
+        Assert.Equal("Scored | Saved | next 0", board);
+        // Behind the goal: the dive held as the taker struck, the right-hand cell of the middle row lit.
+        var behind = seen["shootout-replay-behind"];
+        Assert.Equal((true, 0, "KEEPER   dived right, held as he struck", "EARLY", "5"), (behind.Playing, behind.Pass, behind.Keeper, behind.Timing, behind.Lit));
+        // Once the ball is stopped, the ball is shown in the part it went to: where he dived.
+        var saved = seen["shootout-replay-behind-saved"];
+        Assert.Equal((true, 0, "5", "5"), (saved.Playing, saved.Pass, saved.Lit, saved.Ball));
+        Assert.Equal((true, 1), (seen["shootout-replay-side"].Playing, seen["shootout-replay-side"].Pass));
+        Assert.Equal([true], ended);
+        // Skipped, the match goes on: the player's kick next, nothing counted twice, nothing stored.
+        var after = seen["shootout-replay-skipped"];
+        Assert.False(after.Playing);
+        Assert.Equal(board, after.Board);
+        Assert.Equal(0, Shootout.share!.KickingSide);
+        Assert.True(KeeperControl.share!.Choice == null && !KeeperControl.share.Active);
+        Assert.Equal(store, Record(s.Runtime.Store));
+    }
+
+    /// <summary>What a shootout writes to the store: the cash and the record.</summary>
+    private static string Record(IKeyValueStore store)
+        => string.Join(", ", ((string[])["score", "currentscore", "shootoutwins", "shootoutlosses", "shootoutstreak", "shootoutbeststreak"]).Select(k => $"{k} {store.GetInt(k)}"));
+
+    private static string Board()
+    {
+        var score = Shootout.share!.Score;
+        return $"{string.Join(",", score.Kicks(0))} | {string.Join(",", score.Kicks(1))} | next {score.NextSide}";
+    }
+
+    [XvfbTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void A_save_is_replayed_in_the_window(int width, int height)
+    {
+        using var run = new GameRun();
+        var args = ReplaySettings.SelectMany(k => new[] { "--set", k }).Concat(["--size", $"{width}x{height}"]).ToArray();
+        var (exit, output) = run.Play("shootout-replay.script", args);
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        run.AssertPictures((width, height), "shootout-replay-banner", "shootout-replay-behind", "shootout-replay-behind-saved", "shootout-replay-side", "shootout-replay-skipped");
+        Assert.Contains("replay skipped: SAVED", output);
     }
 }

@@ -116,8 +116,8 @@ public sealed class ShootoutTests
         // The other side's goal gives the player no points: the banner says whose it was.
         var shown = m.Runtime.Objects.Select(o => o.GetComponent<ResultBanner>()).Single(b => b != null)!;
         Assert.Equal(banner, shown.Reward.Text);
-        // Its kicks are not kept for a replay: the banner offers none.
-        Assert.False(shown.ReplayButton!.ActiveSelf);
+        // Its kicks are kept for a replay: the banner offers one.
+        Assert.True(shown.ReplayButton!.ActiveSelf);
         play.PauseFtn();
         m.Host.RunFrame();
         Assert.True(play.isPause);
@@ -241,30 +241,8 @@ public sealed class ShootoutTests
     {
         using var m = new MatchHost("shootout", keys: [("score", 100), ("shootoutstreak", 2), ("shootoutbeststreak", 2)]);
         var play = GamePlay.instance!;
-        play.CloseStartPanel();
         var s = Shootout.share!;
-        for (var turn = 0; turn < 30 && !s.Score.Finished; turn++)
-        {
-            Assert.True(m.Host.RunUntil(() => m.Shoot._isShooting && !m.Shoot._isShoot, 900), $"turn {turn}: no new turn, {s.Score.Goals(0)}-{s.Score.Goals(1)}");
-            var kicks = s.Score.Kicks(0).Count + s.Score.Kicks(1).Count;
-            if (!s.ComputerKicks)
-            {
-                var side = turn % 4 < 2 ? 1f : -1f;
-                var drag = SwipeAimer.For(m.Shoot, new Vector2(side * aimX, 0.5f))!.Value;
-                m.Host.Swipe(drag.From, drag.To, 0.15f);
-            }
-            else if (scoring)
-            {
-                Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 900));
-                m.Host.RunFrame();
-                var heading = BallTarget.share!.Transform.Position.X;
-                var key = heading > 0.8f ? Key.Right : heading < -0.8f ? Key.Left : Key.Space;
-                m.Runtime.Input.KeyDown(key);
-                m.Host.RunFrame();
-                m.Runtime.Input.KeyUp(key);
-            }
-            Assert.True(m.Host.RunUntil(() => s.Score.Kicks(0).Count + s.Score.Kicks(1).Count > kicks, 1200), $"kick {kicks} got no result");
-        }
+        PlayToTheEnd(m, aimX, scoring);
         Assert.True(s.Score.Finished);
         Assert.True(m.Host.RunUntil(() => play.shootoutPanel!.ActiveSelf, 300));
         var store = m.Runtime.Store;
@@ -287,6 +265,39 @@ public sealed class ShootoutTests
         var cash = store.GetInt("score");
         m.Host.RunSeconds(2f);
         Assert.Equal(cash, store.GetInt("score"));
+    }
+
+    /// <summary>
+    /// Plays a shootout alone to its end: the player's kicks to a corner (or wide) <paramref name="aimX"/> m across;
+    /// when <paramref name="diving"/> he also keeps goal, diving the way the ball goes as it is struck, else his
+    /// keeper never moves.
+    /// </summary>
+    internal static void PlayToTheEnd(MatchHost m, float aimX, bool diving)
+    {
+        GamePlay.instance!.CloseStartPanel();
+        var s = Shootout.share!;
+        for (var turn = 0; turn < 30 && !s.Score.Finished; turn++)
+        {
+            Assert.True(m.Host.RunUntil(() => m.Shoot._isShooting && !m.Shoot._isShoot, 900), $"turn {turn}: no new turn, {s.Score.Goals(0)}-{s.Score.Goals(1)}");
+            var kicks = s.Score.Kicks(0).Count + s.Score.Kicks(1).Count;
+            if (!s.ComputerKicks)
+            {
+                var side = turn % 4 < 2 ? 1f : -1f;
+                var drag = SwipeAimer.For(m.Shoot, new Vector2(side * aimX, 0.5f))!.Value;
+                m.Host.Swipe(drag.From, drag.To, 0.15f);
+            }
+            else if (diving)
+            {
+                Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, 900));
+                m.Host.RunFrame();
+                var heading = BallTarget.share!.Transform.Position.X;
+                var key = heading > 0.8f ? Key.Right : heading < -0.8f ? Key.Left : Key.Space;
+                m.Runtime.Input.KeyDown(key);
+                m.Host.RunFrame();
+                m.Runtime.Input.KeyUp(key);
+            }
+            Assert.True(m.Host.RunUntil(() => s.Score.Kicks(0).Count + s.Score.Kicks(1).Count > kicks, 1200), $"kick {kicks} got no result");
+        }
     }
 }
 

@@ -14,10 +14,12 @@ namespace Swerve.Game.Tests.Replay;
 public sealed class ReplayPathTests
 {
     /// <summary>The ball's position on every physics step from a strike to its result; one path per strike.</summary>
-    private sealed class PathLog : Component
+    internal sealed class PathLog : Component
     {
         public Rigidbody Ball = null!;
         public readonly List<List<Vector3>> Paths = new();
+        /// <summary>Called as each shot's result is settled, its path complete.</summary>
+        public Action<ShotReport>? Decided;
         private bool _on;
 
         protected override void Start()
@@ -38,7 +40,11 @@ public sealed class ReplayPathTests
             _on = true;
         }
 
-        private void OnDecided(ShotReport r) => _on = false;
+        private void OnDecided(ShotReport r)
+        {
+            _on = false;
+            Decided?.Invoke(r);
+        }
 
         protected override void FixedUpdate()
         {
