@@ -10,8 +10,21 @@ public sealed partial class GameRuntime
         EndFrame();
     }
 
-    /// <summary>Recorded frames that run in place of the host's clock and pointer while set (a replay).</summary>
-    public InputPlayback? Playback { get; set; }
+    private InputPlayback? _playback;
+
+    /// <summary>
+    /// Recorded frames that run in place of the host's clock and input while set (a replay). Once they have run, or
+    /// the playback is taken away, the input is the host's again.
+    /// </summary>
+    public InputPlayback? Playback
+    {
+        get => _playback;
+        set
+        {
+            if (_playback != null && _playback != value) _playback.GiveBack(Input, betweenFrames: false);
+            _playback = value;
+        }
+    }
 
     /// <summary>No frame ran in this host frame: a replay is standing still between two of its frames.</summary>
     private bool _standing;
@@ -21,6 +34,11 @@ public sealed partial class GameRuntime
     {
         MakeCurrent();
         _standing = false;
+        if (Playback is { } playing)
+        {
+            playing.NoteHost(Input);
+            if (playing.Finished) playing.GiveBack(Input, betweenFrames: true);
+        }
         if (Playback is { Finished: false } playback)
         {
             var due = playback.FramesDue(Input, realDelta);

@@ -21,6 +21,21 @@ public sealed class ControlHold
     public Vector2 LeftStick, RightStick;
     public bool PadConnected;
 
+    /// <summary>What a call on the keys or the pad leaves held.</summary>
+    public void Apply(ControlSample c)
+    {
+        switch (c.Call)
+        {
+            case ControlCall.KeyDown: Keys.Add((Key)c.Code); break;
+            case ControlCall.KeyUp: Keys.Remove((Key)c.Code); break;
+            case ControlCall.ButtonDown: Buttons.Add((PadButton)c.Code); PadConnected = true; break;
+            case ControlCall.ButtonUp: Buttons.Remove((PadButton)c.Code); break;
+            case ControlCall.LeftStick: LeftStick = c.Value; break;
+            case ControlCall.RightStick: RightStick = c.Value; break;
+            case ControlCall.PadConnected: PadConnected = c.Code != 0; break;
+        }
+    }
+
     public void CopyTo(ControlHold other)
     {
         if (ReferenceEquals(this, other)) return;

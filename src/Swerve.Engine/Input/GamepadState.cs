@@ -104,15 +104,18 @@ public sealed class GamepadState
         (into.LeftStick, into.RightStick, into.PadConnected) = (_sticks[0], _sticks[1], _connected);
     }
 
-    /// <summary>The pad as a replayed frame begins: what <paramref name="hold"/> held, with no edges.</summary>
-    internal void Restore(ControlHold hold)
+    /// <summary>The pad as a replayed frame begins: what <paramref name="hold"/> held, with no edges unless kept.</summary>
+    internal void Restore(ControlHold hold, bool keepEdges = false)
     {
-        _down.Clear();
-        _up.Clear();
+        if (!keepEdges)
+        {
+            _down.Clear();
+            _up.Clear();
+            _stepped[0] = _stepped[1] = NavDirection.None;
+        }
         _held.Clear();
         _held.UnionWith(hold.Buttons);
         (_sticks[0], _sticks[1], _connected) = (hold.LeftStick, hold.RightStick, hold.PadConnected);
-        _stepped[0] = _stepped[1] = NavDirection.None;
     }
 
     /// <summary>A replayed call on the pad.</summary>

@@ -68,6 +68,42 @@ public sealed class InputPlayback(IReadOnlyList<InputFrame> frames, Vector2 poin
         return f.Delta;
     }
 
+    // What the host's pointer, keys and pad hold while the replay plays, given back when it ends: a key held in the
+    // replay is not left held for the player, and one he pressed meanwhile is his.
+    private ControlHold? _host;
+    private Vector2 _hostPointer;
+    private bool _hostHeld, _givenBack;
+
+    /// <summary>Notes the host's input of this frame, before the recorded frames replace it.</summary>
+    internal void NoteHost(InputState input)
+    {
+        if (_givenBack) return;
+        if (_host == null)
+        {
+            _host = new ControlHold();
+            input.ReadHold(_host);
+            (_hostPointer, _hostHeld) = (input.PointerPosition, input.PointerHeld);
+            return;
+        }
+        foreach (var c in input.FrameControls) _host.Apply(c);
+        foreach (var c in input.FrameCalls)
+        {
+            _hostPointer = c.Position;
+            if (c.Call != PointerCall.Move) _hostHeld = c.Call == PointerCall.Down;
+        }
+    }
+
+    /// <summary>
+    /// Once the replay is over: the input holds what the host holds. <paramref name="betweenFrames"/>: the host has
+    /// just written its frame, whose edges stay; else a replayed frame is under way and its edges go.
+    /// </summary>
+    internal void GiveBack(InputState input, bool betweenFrames)
+    {
+        if (_givenBack || _host == null) return;
+        _givenBack = true;
+        input.Restore(_host, _hostPointer, _hostHeld, keepEdges: betweenFrames);
+    }
+
     private static ControlHold Copy(ControlHold? hold)
     {
         var own = new ControlHold();

@@ -125,6 +125,24 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// The host's own pointer, keys and pad held again after a replay. Between frames the edges are the host's own and
+    /// stay; in the middle of a frame they are the replay's and go.
+    /// </summary>
+    internal void Restore(ControlHold hold, Vector2 pointer, bool held, bool keepEdges)
+    {
+        (PointerPosition, PointerHeld) = (pointer, held);
+        if (!keepEdges)
+        {
+            (PointerPressed, PointerReleased) = (false, false);
+            _keysDown.Clear();
+            _keysUp.Clear();
+        }
+        _keysHeld.Clear();
+        _keysHeld.UnionWith(hold.Keys);
+        Pad.Restore(hold, keepEdges);
+    }
+
     /// <summary>The first gamepad.</summary>
     public GamepadState Pad { get; }
 

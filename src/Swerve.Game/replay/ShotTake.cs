@@ -12,8 +12,11 @@ namespace Swerve.Game.Replay;
 /// </summary>
 public sealed class ShotTake
 {
-    /// <summary>The file format's version; a file of another version is refused.</summary>
-    public const int Version = 1;
+    /// <summary>
+    /// The file format's version: 2 holds the keys and the pad as well as the pointer. A file of version 1 (the pointer
+    /// alone) still plays; one of any other version is refused.
+    /// </summary>
+    public const int Version = 2;
     private static readonly byte[] Magic = "SWRP"u8.ToArray();
     /// <summary>A take longer than this many frames (minutes of waiting) is not kept.</summary>
     public const int MaxFrames = 40_000;
@@ -88,19 +91,84 @@ public sealed class ShotTake
         foreach (var b in KeeperBlend) w.Write(b);
         w.Write(Drag.Count);
         foreach (var d in Drag) { w.Write(d.X); w.Write(d.Y); }
+        w.Write(KeeperPreviousLevel);
+        WriteHold(w, Hold);
         w.Write(Frames.Count);
         foreach (var f in Frames)
         {
             w.Write(f.Delta);
             w.Write(f.TimeScale);
-            w.Write((byte)f.Calls.Length);
-            foreach (var c in f.Calls)
+            // A frame's calls are counted in a byte: more than that in one frame is not a player's.
+            var calls = f.Calls.AsSpan(0, Math.Min(f.Calls.Length, byte.MaxValue));
+            w.Write((byte)calls.Length);
+            foreach (var c in calls)
             {
                 w.Write((byte)c.Call);
                 w.Write(c.Position.X);
                 w.Write(c.Position.Y);
             }
+            var controls = f.Controls.AsSpan(0, Math.Min(f.Controls.Length, byte.MaxValue));
+            w.Write((byte)controls.Length);
+            foreach (var c in controls)
+            {
+                w.Write((byte)c.Call);
+                w.Write(c.Code);
+                w.Write(c.Value.X);
+                w.Write(c.Value.Y);
+            }
         }
+    }
+
+    private static void WriteHold(BinaryWriter w, ControlHold hold)
+    {
+        w.Write((byte)hold.Keys.Count);
+        foreach (var k in hold.Keys) w.Write((int)k);
+        w.Write((byte)hold.Buttons.Count);
+        foreach (var b in hold.Buttons) w.Write((int)b);
+        foreach (var v in (ReadOnlySpan<float>)[hold.LeftStick.X, hold.LeftStick.Y, hold.RightStick.X, hold.RightStick.Y]) w.Write(v);
+        w.Write(hold.PadConnected);
+    }
+
+    private static void ReadHold(BinaryReader r, ControlHold hold)
+    {
+        for (var n = r.ReadByte(); n > 0; n--)
+        {
+            var key = (Key)r.ReadInt32();
+            if (!Enum.IsDefined(key)) throw new InvalidDataException("unknown key held");
+            hold.Keys.Add(key);
+        }
+        for (var n = r.ReadByte(); n > 0; n--)
+        {
+            var button = (PadButton)r.ReadInt32();
+            if (!Enum.IsDefined(button)) throw new InvalidDataException("unknown pad button held");
+            hold.Buttons.Add(button);
+        }
+        hold.LeftStick = Stick(r);
+        hold.RightStick = Stick(r);
+        hold.PadConnected = r.ReadBoolean();
+    }
+
+    /// <summary>A stick's position, which never leaves −1..1 on either axis.</summary>
+    private static Vector2 Stick(BinaryReader r)
+    {
+        var v = new Vector2(r.ReadSingle(), r.ReadSingle());
+        if (!(MathF.Abs(v.X) <= 1f && MathF.Abs(v.Y) <= 1f)) throw new InvalidDataException("bad stick position");
+        return v;
+    }
+
+    private static ControlSample ReadControl(BinaryReader r, int frame)
+    {
+        var call = (ControlCall)r.ReadByte();
+        var code = r.ReadInt32();
+        var known = call switch
+        {
+            ControlCall.KeyDown or ControlCall.KeyUp => Enum.IsDefined((Key)code),
+            ControlCall.ButtonDown or ControlCall.ButtonUp => Enum.IsDefined((PadButton)code),
+            ControlCall.LeftStick or ControlCall.RightStick or ControlCall.PadConnected => true,
+            _ => false,
+        };
+        if (!known) throw new InvalidDataException($"bad key or pad call in frame {frame}");
+        return new ControlSample(call, code, Stick(r));
     }
 
     /// <summary>Reads a take; a damaged, cut-off or foreign file throws <see cref="InvalidDataException"/> saying why.</summary>
@@ -113,7 +181,7 @@ public sealed class ShotTake
             if (BitConverter.ToUInt32(bytes, bytes.Length - 4) != Checksum(bytes.AsSpan(0, bytes.Length - 4)))
                 throw new InvalidDataException("damaged (checksum does not match)");
             var version = r.ReadInt32();
-            if (version != Version) throw new InvalidDataException($"replay version {version}, this game reads {Version}");
+            if (version is not (1 or Version)) throw new InvalidDataException($"replay version {version}, this game reads 1 and {Version}");
             var t = new ShotTake { Mode = r.ReadString() };
             var ints = new int[12];
             for (var i = 0; i < ints.Length; i++) ints[i] = r.ReadInt32();
@@ -132,6 +200,11 @@ public sealed class ShotTake
             var drag = r.ReadInt32();
             if (drag is < 0 or > MaxFrames) throw new InvalidDataException("bad drag length");
             for (var i = 0; i < drag; i++) t.Drag.Add(new Vector2(r.ReadSingle(), r.ReadSingle()));
+            if (version >= 2)
+            {
+                t.KeeperPreviousLevel = r.ReadInt32();
+                ReadHold(r, t.Hold);
+            }
             var frames = r.ReadInt32();
             if (frames is < 1 or > MaxFrames) throw new InvalidDataException("bad frame count");
             for (var i = 0; i < frames; i++)
@@ -146,7 +219,9 @@ public sealed class ShotTake
                     if (kind > (byte)PointerCall.Up) throw new InvalidDataException($"bad pointer call in frame {i}");
                     calls[k] = new PointerSample((PointerCall)kind, new Vector2(r.ReadSingle(), r.ReadSingle()));
                 }
-                t.Frames.Add(new InputFrame(delta, scale, calls));
+                var controls = version >= 2 ? new ControlSample[r.ReadByte()] : [];
+                for (var k = 0; k < controls.Length; k++) controls[k] = ReadControl(r, i);
+                t.Frames.Add(new InputFrame(delta, scale, calls, controls));
             }
             if (r.BaseStream.Position != bytes.Length - 4) throw new InvalidDataException("damaged (length does not match)");
             if (t.LaunchFrame < 0 || t.LaunchFrame >= frames || t.DecidedFrame < t.LaunchFrame || t.DecidedFrame >= frames)

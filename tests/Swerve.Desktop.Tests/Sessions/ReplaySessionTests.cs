@@ -5,6 +5,7 @@ using Swerve.Desktop.Tests.Window;
 using Swerve.Engine;
 using Swerve.Game.Match;
 using Swerve.Game.Replay;
+using Swerve.Game.Shot;
 
 namespace Swerve.Desktop.Tests.Sessions;
 
@@ -58,6 +59,29 @@ public sealed partial class ReplaySessionTests
             ["dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), "--fixed-step", "0.0166667", "--replay", saved[0]]);
         Assert.True(again == 0, replayed);
         Assert.Equal(live.Value, PlayedGoal().Match(replayed).Value);
+    }
+
+    /// <summary>
+    /// A goal kept by an earlier build, whose file holds the pointer alone (version 1), still plays: read with no keys
+    /// or pad held, and replayed in the window to its goal.
+    /// </summary>
+    [XvfbFact]
+    public void A_replay_file_of_the_first_version_still_plays()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Fixtures", "goal-version1.swr");
+        var bytes = File.ReadAllBytes(file);
+        Assert.Equal(1, BitConverter.ToInt32(bytes, 4));
+        var take = ShotTake.Read(bytes);
+        Assert.Equal((ShotResult.Goal, "penalty"), (take.Result, take.Mode));
+        Assert.All(take.Frames, f => Assert.Empty(f.Controls));
+        Assert.Empty(take.Hold.Keys);
+
+        using var run = new GameRun();
+        var (exit, output) = XvfbRun.Run(run.Folder,
+            ["dotnet", Path.Combine(AppContext.BaseDirectory, "Swerve.dll"), "--fixed-step", "0.0166667", "--replay", file]);
+        Assert.True(exit == 0, output);
+        Assert.Matches(PlayedGoal(), output);
+        Assert.Contains("result: goal", output);
     }
 
     [Fact]

@@ -142,6 +142,58 @@ public sealed class ShootoutReplayTests
         Assert.Equal(board, Board(shootout));
     }
 
+    /// <summary>
+    /// A replay skipped while its keeper's key or stick is held leaves nothing held for the player: he has his own keys
+    /// and pad back, including a key he pressed while it played.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_skipped_with_its_dive_held_gives_the_player_his_own_keys_back(bool stick)
+    {
+        using var m = new MatchHost("shootout", seed: 5);
+        m.Host.RunFrames(3);
+        var shootout = Shootout.share!;
+        var input = m.Runtime.Input;
+        ShotTake? ready = null;
+        void OnReady(ShotTake t) => ready = t;
+        ShotRecorder.EventTakeReady += OnReady;
+        try
+        {
+            var drag = SwipeAimer.For(m.Shoot, new Vector2(6f, 1f))!.Value;
+            m.Host.Swipe(drag.From, drag.To, 0.15f);
+            Assert.True(m.Host.RunUntil(() => shootout.KickingSide == 1 && !m.Shoot._isShoot, 900), "the computer's turn never came");
+            ready = null;
+            // In goal, the dive held from the run-up until the kick is counted.
+            if (stick) input.Pad.SetStick(PadStick.Left, new Vector2(0.9f, 0f));
+            else input.KeyDown(Key.Right);
+            Assert.True(m.Host.RunUntil(() => shootout.Score.Kicks(1).Count > 0, 900));
+            if (stick) input.Pad.SetStick(PadStick.Left, Vector2.Zero);
+            else input.KeyUp(Key.Right);
+            Assert.True(m.Host.RunUntil(() => ready != null && GoalDetermine.share!._goalCheck == false, 600));
+
+            input.KeyDown(Key.R);
+            m.Host.RunFrame();
+            input.KeyUp(Key.R);
+            Assert.True(m.Host.RunUntil(() => m.Runtime.Playback is { } p && p.Next > ready!.LaunchFrame + 2, 600), "the replay never reached the strike");
+            // The replay holds the dive as it was held...
+            Assert.True(stick ? input.Pad.Stick(PadStick.Left).X > 0.5f : input.GetKey(Key.Right));
+            // ...while the player presses a key of his own, then skips.
+            input.KeyDown(Key.Left);
+            m.Host.RunFrame();
+            input.KeyDown(Key.Escape);
+            m.Host.RunFrame();
+            input.KeyUp(Key.Escape);
+            m.Host.RunFrame();
+            Assert.False(ShotReplay.Playing, "Escape did not skip the replay");
+            Assert.False(input.GetKey(Key.Right));
+            Assert.Equal(Vector2.Zero, input.Pad.Stick(PadStick.Left));
+            Assert.True(input.GetKey(Key.Left), "the key the player pressed during the replay was lost");
+            input.KeyUp(Key.Left);
+        }
+        finally { ShotRecorder.EventTakeReady -= OnReady; }
+    }
+
     /// <summary>Plays the turn's kick; returns the side that took it.</summary>
     private static int Play(MatchHost m, Turn turn, float step, KickLog log)
     {
