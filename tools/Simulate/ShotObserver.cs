@@ -32,7 +32,7 @@ public sealed class ShotObserver : Component
     public bool TurnOver { get; private set; }
     public bool Finished => _shot?.Goal != null;
     /// <summary>Physics time at the start of the step that struck the ball: its first step of flight.</summary>
-    public float StruckAt { get; private set; }
+    public double StruckAt { get; private set; }
 
     protected override void Start()
     {
@@ -65,7 +65,7 @@ public sealed class ShotObserver : Component
     {
         if (_shot == null || _shot.Kicked) return;
         _shot.Kicked = true;
-        StruckAt = Time.fixedTime;
+        StruckAt = Time.fixedTimeAsDouble;
         _shot.ForwardSpeed = ShootAI.shareAI!._zVelocity;
         _shot.LaunchVelocity = _ball.Velocity;
         _judging = _free = true;

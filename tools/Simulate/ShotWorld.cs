@@ -93,13 +93,14 @@ public sealed class ShotWorld : IDisposable
             record.CurlPixels = input.Curl.X;
             // Timed from the ball's first step of flight; the frame that struck it may have run a few steps since.
             var time = _host.Runtime.Time;
-            var kicked = time.UnscaledTime - (time.Time - _observer.StruckAt);
+            // Unrounded: a float clock some minutes old would shift the hand's path by up to 0.1 ms, differently at each rate.
+            var kicked = time.UnscaledTimeAsDouble - (time.TimeAsDouble - _observer.StruckAt);
             var end = input.CurlDelay + input.CurlSeconds;
             var done = false;
             RunUntil(() => done || record.Goal != null, ResultTimeout, () =>
             {
                 // The movement's last position is always shown to the game: the hand ends where it ends at any frame rate.
-                var since = _host.Runtime.Time.UnscaledTime - kicked;
+                var since = (float)(_host.Runtime.Time.UnscaledTimeAsDouble - kicked);
                 _host.PointerMove(to + input.CurlAt(since));
                 _host.RunFrame();
                 done = since >= end;

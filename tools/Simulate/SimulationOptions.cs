@@ -23,13 +23,18 @@ public sealed record SimulationOptions
     public bool OnTarget { get; init; }
     /// <summary>Bend some shots after the kick with a seeded sideways pointer sweep, as players do.</summary>
     public bool Curl { get; init; } = true;
+    /// <summary>
+    /// Every curl movement times this: 1.0001 against 1 shows how many outcomes a change far below a hand's
+    /// precision already turns, the floor under any frame-rate comparison.
+    /// </summary>
+    public float CurlScale { get; init; } = 1f;
     /// <summary>Shots played in one world; a shot's world depends on this and the seed only.</summary>
     public int ShotsPerWorld { get; init; } = 200;
     /// <summary>Shootouts between two computer sides at each skill instead of shots; 0 plays shots.</summary>
     public int Shootouts { get; init; }
 
     public const string Usage = """
-        usage: Swerve.Simulate [--mode MODE] [--level N] [--shots N] [--seed N] [--hz N[,N...]] [--wall] [--on-target] [--no-curl] [--csv FILE] [--threads N]
+        usage: Swerve.Simulate [--mode MODE] [--level N] [--shots N] [--seed N] [--hz N[,N...]] [--wall] [--on-target] [--no-curl] [--curl-scale F] [--csv FILE] [--threads N]
                Swerve.Simulate --shootouts N [--seed N] [--threads N]
 
           --mode MODE    kickoff, challenge, nomiss, arcade, timeattack, freekick, penalty, corner, practice (default freekick)
@@ -40,6 +45,7 @@ public sealed record SimulationOptions
           --wall         a defensive wall in front of every kick
           --on-target    aim only inside the goal mouth (save rates by zone from fewer shots)
           --no-curl      no pointer movement after the kick (by default half the shots are bent by a seeded sweep)
+          --curl-scale F every curl movement times F (default 1): 1.0001 against 1 shows how sensitive outcomes are
           --csv FILE     one line per shot (and frame rate)
           --threads N    worlds run at once (default: one per core)
           --shootouts N  play N shootouts between two computer sides at each skill of the computer's taker and print
@@ -80,6 +86,7 @@ public sealed record SimulationOptions
                 case "--wall": o = o with { Wall = true }; break;
                 case "--on-target": o = o with { OnTarget = true }; break;
                 case "--no-curl": o = o with { Curl = false }; break;
+                case "--curl-scale": o = o with { CurlScale = Scale(arg, Value()) }; break;
                 case "--csv": o = o with { CsvPath = Value() }; break;
                 case "--threads": o = o with { Threads = Int(arg, Value(), 1, 1024) }; break;
                 case "--shootouts": o = o with { Shootouts = Int(arg, Value(), 1, 1_000_000) }; break;
@@ -87,6 +94,13 @@ public sealed record SimulationOptions
             }
         }
         return o;
+    }
+
+    private static float Scale(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || !float.IsFinite(v))
+            throw new ArgumentException($"{option}: \"{text}\" is not a positive number");
+        return v;
     }
 
     private static int Int(string option, string text, int min, int max)

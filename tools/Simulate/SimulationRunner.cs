@@ -32,7 +32,10 @@ public static class SimulationRunner
                     var first = job.Block * perWorld;
                     var last = Math.Min(o.Shots, first + perWorld);
                     for (var i = first; i < last; i++)
-                        byHz[job.Hz][i] = world.Play(ShotInput.For(o.Seed, i, world.Range, o.OnTarget, o.Curl));
+                    {
+                        var shot = ShotInput.For(o.Seed, i, world.Range, o.OnTarget, o.Curl);
+                        byHz[job.Hz][i] = world.Play(shot with { Curl = shot.Curl * o.CurlScale });
+                    }
                     var n = Interlocked.Add(ref done, last - first);
                     progress?.Invoke($"{n} of {o.Shots * o.Hz.Count} shots, {n / watch.Elapsed.TotalSeconds:F0} a second");
                 }

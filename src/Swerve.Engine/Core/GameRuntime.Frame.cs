@@ -79,6 +79,7 @@ public sealed partial class GameRuntime
                 Physics.Step(step);
             }
             finally { Time.InFixedStep = false; }
+            Time.ApplyScaleSetInStep();
             RunPendingStarts();
         }
 

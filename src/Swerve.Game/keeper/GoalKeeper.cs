@@ -310,11 +310,13 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
     {
         _jumpDuration = (_animatorSave?.GetCurrentAnimatorStateInfo(0).Length ?? 1f) * _delayFactor;
         if (_ballBody == null || _ballTarget == null) return;
-        // A ball into a top corner is read later.
-        var marker = _ballTarget.Transform.Position;
-        var level = GoalKeeperLevel.share?._level ?? 0;
-        _jumpDuration *= 1f - KeeperAnimations.TopCornerShare(marker.X, marker.Y) * (1f - KeeperAnimations.TopCornerReadFor(level));
         var v = _ballBody.Velocity;
+        // A ball into a top corner is read later, and one high and wide of him a little later than one at his body.
+        // Judged by where the falling ball will cross, not by the marker's straight line, which runs high.
+        var crossing = FallingCrossing(_ballBody.Position, v, _ballTarget.Transform.Position.Z);
+        var level = GoalKeeperLevel.share?._level ?? 0;
+        _jumpDuration *= 1f - KeeperAnimations.TopCornerShare(crossing.X, crossing.Y) * (1f - KeeperAnimations.TopCornerReadFor(level));
+        _jumpDuration *= 1f - KeeperAnimations.HighWideShare(crossing.X, crossing.Y) * (1f - KeeperAnimations.HighWideReadFor(level));
         _speedBall = v.Z;
         if (v.Z <= 0f) return;
         _timeLeftForBallToReachEndPoint = (_ballTarget.Transform.Position.Z - _ballBody.Position.Z) / v.Z;
@@ -324,6 +326,14 @@ public sealed partial class GoalKeeper : Component, IAnimationEventReceiver
             _startTime = (_jumpDuration - _timeLeftForBallToReachEndPoint) * _predictFactor;
             doJump(_startTime);
         }
+    }
+
+    /// <summary>Where a ball at <paramref name="p"/> moving at <paramref name="v"/> under gravity crosses depth <paramref name="z"/> (x, y).</summary>
+    internal static Vector2 FallingCrossing(Vector3 p, Vector3 v, float z)
+    {
+        if (v.Z <= 0f) return new Vector2(p.X, p.Y);
+        var t = (z - p.Z) / v.Z;
+        return new Vector2(p.X + v.X * t, p.Y + v.Y * t + 0.5f * Physics.gravity.Y * t * t);
     }
 
     public void doJump(float startTime)

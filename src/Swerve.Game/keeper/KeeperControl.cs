@@ -32,7 +32,7 @@ public sealed class KeeperControl : Component
 
     private bool _struck;
     // The physics clock at the strike's step: lateness is counted on it, so no frame rate makes a choice later.
-    private float _struckAt;
+    private double _struckAt;
     private float _placedX;
 
     protected override void Awake() => share = this;
@@ -62,7 +62,7 @@ public sealed class KeeperControl : Component
     private void OnStrike()
     {
         _struck = true;
-        _struckAt = Time.fixedTime;
+        _struckAt = Time.fixedTimeAsDouble;
         if (!Active) return;
         // Whatever is held as the ball is struck is the dive.
         if (Held() is { } held) Choose(held);
@@ -101,8 +101,8 @@ public sealed class KeeperControl : Component
         if (Choice == null && Given() is { } given) Choose(given);
     }
 
-    /// <summary>Physics-clock seconds from the strike's step to the one reading now.</summary>
-    private float SinceStrike => MathF.Max(0f, Time.fixedTime - _struckAt);
+    /// <summary>Physics-clock seconds from the strike's step to the one reading now (unrounded: a float clock some minutes old tells only 0.1 ms apart).</summary>
+    private float SinceStrike => MathF.Max(0f, (float)(Time.fixedTimeAsDouble - _struckAt));
 
     /// <summary>The keeper's side-step for a screen direction, held inside his lean.</summary>
     private int Lean(int screenX)

@@ -87,6 +87,9 @@ public sealed class ShotRecorder : Component
             Pointer = rt.Input.PointerPosition, PointerHeld = rt.Input.PointerHeld,
         };
         KeeperBlend(take.KeeperBlend, read: true);
+        // The running clock is put on the value the take keeps (it runs finer than that), so its replay, started from
+        // it, reads every time exactly as the take did.
+        rt.Time.Time = take.GameClock;
         rt.Input.ReadHold(take.Hold);
         take.Hold.Keys.RemoveWhere(k => !Array.Exists(PlayKeys, p => p == k));
         take.Hold.Buttons.RemoveWhere(b => !Array.Exists(PlayButtons, p => p == b));

@@ -15,17 +15,19 @@ public partial class Shoot
     /// <summary>How far behind the pointer the bend runs, s: the longest gap between two readings it needs.</summary>
     public const float CurlLatency = 1f / 30f;
 
-    private readonly List<(float Time, Vector2 Position)> _curlPath = new();
+    // Times unrounded: a float clock some minutes old rounds a reading by up to 0.1 ms, by an amount that depends on
+    // where the clock stands, which would bend the same hand movement differently from shot to shot and rate to rate.
+    private readonly List<(double Time, Vector2 Position)> _curlPath = new();
     // Where the pointer was at the end of the stretch bent so far.
     private Vector2 _curlDone;
     // When the host read the pointer the game sees now: at the end of the frame before.
-    private float _pointerSampledAt;
+    private double _pointerSampledAt;
 
     /// <summary>The host reads the pointer for the next frame once this one ends.</summary>
-    private void NotePointerSample() => _pointerSampledAt = Time.time;
+    private void NotePointerSample() => _pointerSampledAt = Time.timeAsDouble;
 
     // When the ball was struck, on the physics clock; the bend starts from where the pointer was then.
-    private float _curlFrom;
+    private double _curlFrom;
     private bool _curlBegun;
 
     /// <summary>At the strike, in its physics step: movement from here on bends the ball.</summary>
@@ -36,7 +38,7 @@ public partial class Shoot
         // The reading the game sees now was taken at the end of the frame before, which may be a few steps back.
         _curlPath.Add((_pointerSampledAt, p));
         _curlDone = p;
-        _curlFrom = Time.fixedTime;
+        _curlFrom = Time.fixedTimeAsDouble;
         _curlBegun = false;
     }
 
@@ -58,7 +60,7 @@ public partial class Shoot
     }
 
     /// <summary>Where the pointer was at time <paramref name="t"/>, between the readings; the last one holds after it.</summary>
-    private Vector2 PointerAt(float t)
+    private Vector2 PointerAt(double t)
     {
         var path = _curlPath;
         if (t >= path[^1].Time) return path[^1].Position;
@@ -68,7 +70,7 @@ public partial class Shoot
             var (t1, p1) = path[i];
             if (t < t0) continue;
             // Written out so that a pointer standing still reads exactly where it stands.
-            return p0 + (p1 - p0) * (t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
+            return p0 + (p1 - p0) * (t1 > t0 ? (float)((t - t0) / (t1 - t0)) : 1f);
         }
         return path[0].Position;
     }
@@ -78,7 +80,7 @@ public partial class Shoot
     {
         RecordPointer();
         if (_curlPath.Count == 0) return;
-        var now = Time.fixedTime;
+        var now = Time.fixedTimeAsDouble;
         var until = now + Time.deltaTime - CurlLatency;
         if (until <= _curlFrom) return;
         if (!_curlBegun)

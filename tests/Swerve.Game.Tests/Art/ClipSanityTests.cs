@@ -49,4 +49,41 @@ public sealed class ClipSanityTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_state_turns_each_bone_smoothly_through_its_clip(string controller, string state)
+    {
+        // A bone that turns by a large angle between two instants a third of a millisecond apart jumps on screen, and a
+        // limb that jumps throws whatever it meets. An elbow or knee bending past a right angle once turned the
+        // upper bone half a turn about its length in one instant.
+        var c = Controllers().First(x => x.Item1 == controller).Item2;
+        var s = c.States.First(x => x.Name == state);
+        var parameters = new AnimatorParameters();
+        var before = new Pose(c.Bones.Count);
+        var now = new Pose(c.Bones.Count);
+        const int Samples = 4000;
+        foreach (var direction in new[] { 0f, 0.25f, 1f })
+            foreach (var distance in new[] { 0f, 0.5f, 1f })
+                foreach (var height in new[] { 0f, 0.3f, 0.6f, 1f })
+                {
+                    parameters.SetFloat("direction", direction);
+                    parameters.SetFloat("distance", distance);
+                    parameters.SetFloat("height", height);
+                    for (var i = 0; i <= Samples; i++)
+                    {
+                        // Loops are sampled up to just short of their wrap.
+                        var t = i / (float)Samples * (s.Loop ? 0.999f : 1f);
+                        now.Reset();
+                        s.Pose!(s.PoseTime(t), parameters, now);
+                        for (var b = 0; i > 0 && b < now.Count; b++)
+                        {
+                            var turn = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before.Rotations[b], now.Rotations[b])))) * 180f / MathF.PI;
+                            Assert.True(turn < 10f, $"{c.Bones[b]} turned {turn:0}° between {(i - 1) / (float)Samples:0.000} and {t:0.000} " +
+                                $"(direction {direction}, distance {distance}, height {height})");
+                        }
+                        before.CopyFrom(now);
+                    }
+                }
+    }
 }

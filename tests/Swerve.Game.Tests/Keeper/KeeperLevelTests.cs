@@ -25,7 +25,8 @@ public sealed class KeeperLevelTests
     [Fact]
     public void Each_computer_level_dives_further_than_the_one_below()
     {
-        // A shot far beyond every level's reach, just wide of the post: each dive is its level's full slide.
+        // A shot far beyond every level's reach, just wide of the post and below the height a high, wide ball is read
+        // later at (a later read side-steps longer first, so it needs less of the slide): each dive is its level's full slide.
         var slides = Enumerable.Range(0, 13).Select(Slide).ToArray();
         for (var level = 1; level < slides.Length; level++)
             Assert.True(slides[level] > slides[level - 1],
@@ -37,7 +38,7 @@ public sealed class KeeperLevelTests
         using var m = AtLevel(level);
         using var shot = new PlacedShot(m);
         var fly = GoalKeeperHorizontalFly.share!;
-        var start = new Vector3(0.5f, 1f, -12f);
+        var start = new Vector3(0.5f, 0.8f, -12f);
         var flight = 12f / 25f;
         Assert.True(shot.Launch(start, new Vector3((4.1f - start.X) / flight, 0.5f * 9.81f * flight, 25f), hold: true), "the kick did not leave the spot");
         Assert.True(m.Host.RunUntil(() => fly.justFinishSaving, 120), $"level {level}: the keeper never finished a dive");

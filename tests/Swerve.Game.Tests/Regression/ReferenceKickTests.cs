@@ -14,7 +14,7 @@ namespace Swerve.Game.Tests.Regression;
 /// </summary>
 public sealed class ReferenceKickTests
 {
-    private const string ExpectedHash = "d2d45ad7f1a53cea";
+    private const string ExpectedHash = "e68240a4fb0b2b85";
 
     private sealed class BallRecorder : Component
     {
@@ -51,8 +51,8 @@ public sealed class ReferenceKickTests
 
     [Theory]
     [InlineData(Kick.KeeperSave, "e1df7c538cf9ff5d")]
-    [InlineData(Kick.WallBlock, "71168365f3d2f33c")]
-    [InlineData(Kick.LongFreeKick, "77eefed73fbab528")]
+    [InlineData(Kick.WallBlock, "c804c659bc78ffd5")]
+    [InlineData(Kick.LongFreeKick, "5a5b7f1eaacfc716")]
     public void The_reference_kicks_against_the_keeper_and_the_wall_and_from_range_fly_their_recorded_paths(Kick kick, string expected)
     {
         var (mode, spot, drag) = kick switch

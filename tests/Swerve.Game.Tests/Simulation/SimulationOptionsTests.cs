@@ -7,8 +7,8 @@ public sealed class SimulationOptionsTests
     [Fact]
     public void The_command_line_of_the_readme_is_read_as_written()
     {
-        var o = SimulationOptions.Parse(["--mode", "penalty", "--level", "3", "--shots", "500", "--seed=9", "--hz", "30,60,144", "--wall", "--csv", "out.csv"]);
-        Assert.Equal(("penalty", 3, 500, 9, true, "out.csv"), (o.Mode, o.Level, o.Shots, o.Seed, o.Wall, o.CsvPath));
+        var o = SimulationOptions.Parse(["--mode", "penalty", "--level", "3", "--shots", "500", "--seed=9", "--hz", "30,60,144", "--wall", "--curl-scale", "1.0001", "--csv", "out.csv"]);
+        Assert.Equal(("penalty", 3, 500, 9, true, 1.0001f, "out.csv"), (o.Mode, o.Level, o.Shots, o.Seed, o.Wall, o.CurlScale, o.CsvPath));
         Assert.Equal([30, 60, 144], o.Hz);
     }
 
@@ -20,6 +20,8 @@ public sealed class SimulationOptionsTests
     [InlineData("--hz", "fast", "--hz")]
     [InlineData("--threads", "-2", "--threads")]
     [InlineData("--shootouts", "0", "--shootouts")]
+    [InlineData("--curl-scale", "0", "--curl-scale")]
+    [InlineData("--curl-scale", "NaN", "--curl-scale")]
     public void A_bad_value_is_refused_naming_its_option(string option, string value, string named)
     {
         var e = Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value]));

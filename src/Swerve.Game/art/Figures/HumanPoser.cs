@@ -93,7 +93,10 @@ internal sealed class HumanPoser
         var a = u * cosA + side * sinA;
         var mid = root + a * l1;
         var b = Vector3.Normalize(root + u * dist - mid);
-        return (Frame(a, side), Frame(b, side));
+        // Each bone's front turns with it in the bend plane. Taking the bend side itself would flip the upper bone
+        // half a turn about its length as the joint bends past a right angle (the side then runs along that bone).
+        var normal = Vector3.Cross(u, side);
+        return (Frame(a, Vector3.Cross(normal, a)), Frame(b, Vector3.Cross(normal, b)));
     }
 
     /// <summary>A bone rotation whose -y runs along <paramref name="dir"/> and whose +z leans to <paramref name="front"/>.</summary>

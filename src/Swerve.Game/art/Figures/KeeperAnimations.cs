@@ -50,13 +50,30 @@ public static class KeeperAnimations
     public static float ReadShareFor(int level) => ReadShare[Math.Clamp(level, 0, LevelCount - 1)];
 
     /// <summary>
-    /// How much of his usual read each level keeps for a ball into a top corner (levels 0..13). The strongest keepers
-    /// would otherwise reach the top corners as well as any other ball; in football a ball placed under the bar by the
-    /// post is the hardest to save, so it stays the hardest here at every level (docs/keeper-difficulty.md).
+    /// How much of his high-and-wide read (<see cref="HighWideReadFor"/>) each level keeps for a ball into a top corner
+    /// (levels 0..13). In football a ball placed under the bar by the post is the hardest to save; these keep it the
+    /// hardest here at every level, by the margins docs/keeper-difficulty.md designs (above 1: a shade less late than
+    /// other high, wide balls).
     /// </summary>
-    private static readonly float[] TopCornerRead = [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0.99f, 0.98f, 0.97f, 1f];
+    private static readonly float[] TopCornerRead = [1f, 1f, 1f, 1f, 1f, 1.0214f, 1.0185f, 1.0127f, 1.0132f, 1.0115f, 1.0058f, 1.0005f, 0.9551f, 1.0274f];
 
     public static float TopCornerReadFor(int level) => TopCornerRead[Math.Clamp(level, 0, LevelCount - 1)];
+
+    /// <summary>
+    /// How much of his usual read each level keeps for a ball high and wide of him (levels 0..13): a dive up and
+    /// across takes the longest to set, so it is read later than one at the body or along the grass.
+    /// </summary>
+    private static readonly float[] HighWideRead = [1f, 0.85f, 0.9337f, 0.9409f, 0.9453f, 0.9418f, 0.9438f, 0.9437f, 0.9428f, 0.9409f, 0.938f, 0.9333f, 0.9666f, 0.9453f];
+
+    public static float HighWideReadFor(int level) => HighWideRead[Math.Clamp(level, 0, LevelCount - 1)];
+
+    /// <summary>How far a point of the goal plane lies high and wide of the middle, 0 (not at all) to 1.</summary>
+    public static float HighWideShare(float x, float y)
+    {
+        var wide = MathX.Clamp01((MathF.Abs(x) - 0.8f) / 0.8f);
+        var high = MathX.Clamp01((y - 0.9f) / 0.5f);
+        return wide * high;
+    }
 
     /// <summary>How far a point of the goal plane lies in a top corner, 0 (not at all) to 1: high, and wide towards a post.</summary>
     public static float TopCornerShare(float x, float y)
