@@ -105,12 +105,16 @@ public sealed class ShootoutSessionTests
 
     /// <summary>
     /// The save replayed on R: both views show it as it was, the card lights the dive the player chose and shows the
-    /// ball in the part it went to; Escape ends it, and the count, the store and the turn order are as before.
+    /// ball in the part it went to; Escape ends it, and the count, the store and the turn order are as before. The
+    /// same at 30, 60 and 144 frames a second.
     /// </summary>
-    [Fact]
-    public void A_save_is_replayed_with_the_dive_chosen_and_skipped_by_Escape()
+    [Theory]
+    [InlineData(1.0 / 30)]
+    [InlineData(HeadlessSession.Step)]
+    [InlineData(1.0 / 144)]
+    public void A_save_is_replayed_with_the_dive_chosen_and_skipped_by_Escape(double step)
     {
-        using var s = new HeadlessSession("shootout-replay.script", ReplaySettings);
+        using var s = new HeadlessSession(step, "shootout-replay.script", ReplaySettings);
         var seen = new Dictionary<string, (bool Playing, int Pass, string Keeper, string Timing, string Lit, string Ball, string Board)>();
         string board = "", store = "";
         s.AtShot["shootout-replay-banner"] = () =>
