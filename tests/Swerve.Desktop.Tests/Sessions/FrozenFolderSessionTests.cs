@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Swerve.Desktop.Tests.Window;
 
 namespace Swerve.Desktop.Tests.Sessions;
@@ -7,7 +8,7 @@ namespace Swerve.Desktop.Tests.Sessions;
 /// The real game in a window while its progress folder is made unchangeable (chattr +i, the -shm included) in the
 /// middle of a match: it must not die of SIGBUS, must show the red card while a save waits, and save once thawed.
 /// </summary>
-public sealed class FrozenFolderSessionTests : IDisposable
+public sealed partial class FrozenFolderSessionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "swerve-frozen-" + Guid.NewGuid().ToString("N"));
     private string Data => Path.Combine(_folder, "data");
@@ -37,9 +38,10 @@ public sealed class FrozenFolderSessionTests : IDisposable
         {
             if (e.Data is not { } line) return;
             log.Enqueue(line);
-            // Frozen right after the first picture, thawed right after the one that must show the card.
-            if (line.Contains("frozen-before.png")) Chattr("+i");
-            if (line.Contains("frozen-during.png")) Chattr("-i");
+            // Frozen right after the first picture, thawed right after the one that must show the card. The game
+            // is held still meanwhile: on a busy machine it could otherwise play on past the save that must fail.
+            if (line.Contains("frozen-before.png")) WhileHeld(game, () => Chattr("+i"));
+            if (line.Contains("frozen-during.png")) WhileHeld(game, () => Chattr("-i"));
         };
         game.OutputDataReceived += (_, e) => { if (e.Data != null) log.Enqueue(e.Data); };
         game.Start();
@@ -68,6 +70,19 @@ public sealed class FrozenFolderSessionTests : IDisposable
 
         using var store = Store.StoreTestKit.OpenFile(Data);
         Assert.Equal(20, store.GetInt("currentscore"));
+    }
+
+    private const int SigStop = 19, SigCont = 18;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Signal(int pid, int signal);
+
+    private static void WhileHeld(Process game, Action change)
+    {
+        var id = game.Id;
+        Signal(id, SigStop);
+        try { change(); }
+        finally { Signal(id, SigCont); }
     }
 
     private bool Chattr(string how)
