@@ -109,12 +109,8 @@ public sealed class GamepadTests
             Swerve.Game.Shot.Shoot.EventShoot += OnShoot;
             try
             {
-                // The stick's drag starts at the ball on screen: a moment for the ball to settle on the spot.
-                m.Host.RunSeconds(1f);
+                m.FlickRightStick(new Vector2(-0.2f, 0.7f));
                 var pad = m.Runtime.Input.Pad;
-                pad.SetStick(PadStick.Right, new Vector2(-0.2f, 0.7f));
-                m.Host.RunSeconds(0.12f);
-                pad.SetStick(PadStick.Right, Vector2.Zero);
                 Assert.True(m.Host.RunUntil(() => launch != null, 200), $"{hz} Hz: no kick");
                 // A steady sweep to the right over 0.3 s, read by whatever frames there are.
                 var start = m.Runtime.Time.Time;

@@ -39,12 +39,8 @@ public sealed class ReplayFileTests
         ShotRecorder.EventTakeReady += OnReady;
         try
         {
-            // The stick's drag starts at the ball on screen: a moment for the ball to settle on the spot.
-            m.Host.RunSeconds(1f);
+            m.FlickRightStick(new Vector2(-0.3f, 0.75f));
             var pad = m.Runtime.Input.Pad;
-            pad.SetStick(PadStick.Right, new Vector2(-0.3f, 0.75f));
-            m.Host.RunSeconds(0.12f);
-            pad.SetStick(PadStick.Right, Vector2.Zero);
             Assert.True(m.Host.RunUntil(() => m.Shoot._isShoot, (int)(3f / step)), "the stick kicked nothing");
             // Moved after the strike, the stick curls the ball.
             pad.SetStick(PadStick.Right, new Vector2(0.5f, 0f));

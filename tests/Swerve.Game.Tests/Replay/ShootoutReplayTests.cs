@@ -228,11 +228,7 @@ public sealed class ShootoutReplayTests
             }
             case Turn.PlayerKicksByStick:
             {
-                // The stick's drag starts at the ball on screen: a moment for the ball to settle on the spot.
-                m.Host.RunSeconds(1f);
-                input.Pad.SetStick(PadStick.Right, new Vector2(0.25f, 0.75f));
-                m.Host.RunSeconds(0.12f);
-                input.Pad.SetStick(PadStick.Right, Vector2.Zero);
+                m.FlickRightStick(new Vector2(0.25f, 0.75f));
                 RunToStrike(m, step);
                 Assert.True(m.Host.RunUntil(() => shootout.Score.Kicks(0).Count > 0, (int)(8f / step)), "the kick was never counted");
                 return 0;

@@ -66,5 +66,18 @@ public sealed class MatchHost : IDisposable
         return launched;
     }
 
+    /// <summary>
+    /// A kick by the pad's right stick, as a thumb makes it: after a moment for the ball to settle on the spot (the
+    /// stick's drag starts at the ball on screen), pushed to <paramref name="to"/> for 0.12 s and let go to rest.
+    /// </summary>
+    public void FlickRightStick(Vector2 to)
+    {
+        Host.RunSeconds(1f);
+        var pad = Runtime.Input.Pad;
+        pad.SetStick(PadStick.Right, to);
+        Host.RunSeconds(0.12f);
+        pad.SetStick(PadStick.Right, Vector2.Zero);
+    }
+
     public void Dispose() => Host.Dispose();
 }
