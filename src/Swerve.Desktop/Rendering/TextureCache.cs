@@ -13,11 +13,15 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Repeat;
         public bool Smooth;
         public bool NearestMips;
+        public bool Point;
     }
 
     // GL's names: sample the nearer mip level only, bilinear within it.
     private const int MinFilter = 0x2801;
     private const int LinearMipNearest = 0x2701;
+    private const int MagFilter = 0x2800;
+    private const int Nearest = 0x2600;
+    private const int NearestMipNearest = 0x2700;
 
     private readonly Dictionary<string, Entry> _files = new();
     private readonly Dictionary<EngineTexture, Entry> _made = new(ReferenceEqualityComparer.Instance);
@@ -36,7 +40,8 @@ internal sealed unsafe class TextureCache : IDisposable
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    public Texture2D Get(EngineTexture? texture)
+    /// <param name="point">Read the one nearest texel of the nearer mip level (with <see cref="NearestMips"/> only).</param>
+    public Texture2D Get(EngineTexture? texture, bool point = false)
     {
         if (texture == null) return White;
         Entry? entry;
@@ -62,7 +67,9 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         if (entry.Gpu.Id == 0) return White;
-        if (entry.Repeat != texture.Repeat || entry.Smooth != texture.Smooth || entry.NearestMips != NearestMips) Configure(entry, texture);
+        point &= NearestMips;
+        if (entry.Repeat != texture.Repeat || entry.Smooth != texture.Smooth || entry.NearestMips != NearestMips || entry.Point != point)
+            Configure(entry, texture, point);
         return entry.Gpu;
     }
 
@@ -75,13 +82,15 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    private void Configure(Entry entry, EngineTexture t)
+    private void Configure(Entry entry, EngineTexture t, bool point)
     {
         if (t.Smooth && entry.Gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref entry.Gpu);
         var mipped = t.Smooth && entry.Gpu.Mipmaps > 1;
         Raylib.SetTextureFilter(entry.Gpu, t.Smooth ? (mipped ? TextureFilter.Trilinear : TextureFilter.Bilinear) : TextureFilter.Point);
-        if (mipped && NearestMips) Rlgl.TextureParameters(entry.Gpu.Id, MinFilter, LinearMipNearest);
+        if (mipped && NearestMips) Rlgl.TextureParameters(entry.Gpu.Id, MinFilter, point ? NearestMipNearest : LinearMipNearest);
+        if (mipped && point) Rlgl.TextureParameters(entry.Gpu.Id, MagFilter, Nearest);
         entry.NearestMips = NearestMips;
+        entry.Point = point && mipped;
         Raylib.SetTextureWrap(entry.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Repeat = t.Repeat;
         entry.Smooth = t.Smooth;

@@ -90,7 +90,8 @@ public sealed unsafe partial class WorldRenderer
         }
         var shader = _shaders.For(instanced: false, material.IsCutout && filled == null, _shadowed && (_warming || _shadowMap.Reaches(r.Bounds)),
             _quality.VertexLighting, Textured(texture));
-        Apply(shader, material, texture, tint, cutoff);
+        // The filled crowd is a mosaic of small figures seen from afar: one texel a pixel looks the same as four.
+        Apply(shader, material, texture, tint, cutoff, point: filled != null);
         var model = r.Transform.LocalToWorld.ToRaylib();
         foreach (var piece in gpu.Parts[part])
         {
@@ -110,10 +111,10 @@ public sealed unsafe partial class WorldRenderer
     /// <summary>A texture that shows: one with pixels or a file (a texture without either samples white).</summary>
     private static bool Textured(Engine.Texture? texture) => texture is { Path: not null } or { Pixels: not null };
 
-    private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, Engine.Color tint, float cutoff)
+    private void Apply(SurfaceShader shader, Engine.Material material, Engine.Texture? texture, Engine.Color tint, float cutoff, bool point = false)
     {
         var lit = material.Shader is Engine.Material.Diffuse or Engine.Material.TransparentDiffuse or Engine.Material.CutoutDiffuse;
-        shader.SetSurface(_textures.Get(texture), tint.ToRaylib(), material.TextureScale, lit, cutoff);
+        shader.SetSurface(_textures.Get(texture, point), tint.ToRaylib(), material.TextureScale, lit, cutoff);
     }
 
     private void DrawInstances(MeshInstances inst)
