@@ -94,26 +94,11 @@ internal sealed class FontBank : IDisposable
         // Outside the managed heap: a big atlas's copy would stay resident until a full collection.
         var alpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(w * h));
         for (var i = 0; i < w * h; i++) alpha[i] = src[i * 4 + 3];
-        float At(float x, float y)
-        {
-            // Bilinear, clear outside the atlas.
-            x -= 0.5f; y -= 0.5f;
-            int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
-            float fx = x - x0, fy = y - y0;
-            float T(int tx, int ty) => tx < 0 || ty < 0 || tx >= w || ty >= h ? 0f : alpha[ty * w + tx] / 255f;
-            return (T(x0, y0) * (1 - fx) + T(x0 + 1, y0) * fx) * (1 - fy) + (T(x0, y0 + 1) * (1 - fx) + T(x0 + 1, y0 + 1) * fx) * fy;
-        }
         var d = texels * 0.7071f;
         (float X, float Y)[] reach = [(texels, 0), (-texels, 0), (0, texels), (0, -texels), (d, d), (-d, -d), (d, -d), (-d, d)];
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var ring = alpha[y * w + x] / 255f;
-                foreach (var (ox, oy) in reach) ring = MathF.Max(ring, At(x + 0.5f + ox, y + 0.5f + oy));
-                var o = (y * w + x) * 4;
-                src[o] = src[o + 1] = src[o + 2] = 255;
-                src[o + 3] = (byte)MathF.Round(ring * 255f);
-            }
+        // Row by row on every core: the big sizes' atlases are made while the first scene loads, before the first picture.
+        var (from, to) = ((nint)alpha, (nint)src);
+        Parallel.For(0, h, y => GrowRow((byte*)from, (byte*)to, w, h, y, reach));
         System.Runtime.InteropServices.NativeMemory.Free(alpha);
         // White with coverage: grey and alpha are all it needs, half the memory of four channels.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
@@ -123,6 +108,27 @@ internal sealed class FontBank : IDisposable
         Loads++;
         _outlines[key] = made;
         return made;
+    }
+
+    private static unsafe void GrowRow(byte* alpha, byte* rgba, int w, int h, int y, (float X, float Y)[] reach)
+    {
+        float At(float x, float y)
+        {
+            // Bilinear, clear outside the atlas.
+            x -= 0.5f; y -= 0.5f;
+            int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+            float fx = x - x0, fy = y - y0;
+            float T(int tx, int ty) => tx < 0 || ty < 0 || tx >= w || ty >= h ? 0f : alpha[ty * w + tx] / 255f;
+            return (T(x0, y0) * (1 - fx) + T(x0 + 1, y0) * fx) * (1 - fy) + (T(x0, y0 + 1) * (1 - fx) + T(x0 + 1, y0 + 1) * fx) * fy;
+        }
+        for (var x = 0; x < w; x++)
+        {
+            var ring = alpha[y * w + x] / 255f;
+            foreach (var (ox, oy) in reach) ring = MathF.Max(ring, At(x + 0.5f + ox, y + 0.5f + oy));
+            var o = (y * w + x) * 4;
+            rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
+            rgba[o + 3] = (byte)MathF.Round(ring * 255f);
+        }
     }
 
     private static string? FindSystemFont()
